@@ -110,9 +110,11 @@ public static class Rotations
         float lengths = a.Length() * b.Length();
         if (lengths == 0f)
             return 0f;
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)) / lengths, 1f);
-        // Acos is flat near 1: tiny float noise would read as a fraction of a degree.
-        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
+        // Half-angle from atan2 of the relative rotation: acos of the dot product is flat near 1 and
+        // would turn float noise into tenths of a degree.
+        Quaternion relative = Quaternion.Conjugate(a) * b;
+        float sinHalf = new Vector3(relative.X, relative.Y, relative.Z).Length();
+        return 2f * MathF.Atan2(sinHalf, MathF.Abs(relative.W)) * MathUtil.Rad2Deg;
     }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.</summary>
