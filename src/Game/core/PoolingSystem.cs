@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Resources;
+
+namespace RunBrawl.Game.Core;
+
+/// <summary>
+/// Keeps deactivated effect objects by template name and hands them out again. Every object it creates
+/// carries exactly its template's name, so a removal finds the right queue.
+/// </summary>
+public sealed class PoolingSystem : Component
+{
+    public const string HitTemplatePath = "Prefabs/Hit";
+    private static readonly Vector3 Parking = new(1000, 1000, 1000);
+
+    public static PoolingSystem? instance { get; private set; }
+
+    public Node pools = null!;
+    public readonly Dictionary<string, Queue<GameObject>> hashTableObjects = new(StringComparer.Ordinal);
+    public readonly List<GameObject> _lstObjRemove = new();
+
+    protected override void Awake()
+    {
+        if (Singleton.IsOtherLive(instance, this))
+        {
+            Host.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.MarkSurvivesLoad();
+        pools = Node;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        // Five hits wait in the queue so the first hits of a level create nothing.
+        var hit = Host.Templates.Find(HitTemplatePath);
+        if (hit is null) return;
+        for (int i = 0; i < 5; i++) RemoveObject(Spawn_Object(hit), 0.1f, 0);
+    }
+
+    public GameObject Spawn_Object(Template template)
+    {
+        var key = template.Name;
+        GameObject obj;
+        if (!hashTableObjects.TryGetValue(key, out var queue))
+        {
+            hashTableObjects[key] = new Queue<GameObject>();
+            obj = Create(template);
+        }
+        else
+        {
+            obj = Create(template, queue);
+        }
+        obj.Node.Position = Parking;
+        obj.SetActive(true);
+        return obj;
+    }
+
+    private GameObject Create(Template template, Queue<GameObject>? queue = null)
+    {
+        while (queue is not null && queue.Count > 0)
+        {
+            var reused = queue.Dequeue();
+            if (!reused.IsDestroyed) return reused;
+        }
+        var made = Host.Instantiate(template);
+        made.Name = template.Name;
+        return made;
+    }
+
+    public void RemoveObject(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.SetActive(false);
+        if (!hashTableObjects.TryGetValue(obj.Name, out var queue))
+        {
+            queue = new Queue<GameObject>();
+            hashTableObjects[obj.Name] = queue;
+        }
+        obj.Node.SetParent(pools, keepWorldPose: true);
+        queue.Enqueue(obj);
+    }
+
+    public void RemoveObject(GameObject? obj, float waitTime, int childCount)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        _lstObjRemove.Add(obj);
+        StartSequence(RemoveLater(obj, waitTime));
+    }
+
+    private IEnumerator RemoveLater(GameObject obj, float waitTime)
+    {
+        yield return Yielders.Get(waitTime);
+        _lstObjRemove.Remove(obj);
+        RemoveObject(obj);
+    }
+}
