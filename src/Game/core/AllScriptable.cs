@@ -21,7 +21,7 @@ public sealed class AllScriptable : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.GameObject.IsDestroyed)
+        if (Singleton.IsOtherLive(Instance, this))
         {
             Host.Destroy(GameObject);
             return;

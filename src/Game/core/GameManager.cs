@@ -35,6 +35,7 @@ public sealed class GameManager : Component
     {
         get
         {
+            // Without a profile (tools, a bare test scene) show the first upgrade level.
             int level = Profile?.lvDistance ?? 1;
             // Single precision on purpose: the shown multiplier must round the way the float sum does.
             float steps = upgradeData.MultiRange * level;
