@@ -3,6 +3,8 @@ using Xunit;
 
 namespace RunBrawl.Engine.Tests.Animation;
 
+// Logs warnings (missing nodes, unknown names): kept apart from tests that capture the log.
+[Collection("Log")]
 public class AnimationEventTests
 {
     // A half-second loop with events at its start, its middle and its very end.

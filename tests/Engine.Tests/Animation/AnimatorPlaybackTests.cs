@@ -4,6 +4,8 @@ using Xunit;
 
 namespace RunBrawl.Engine.Tests.Animation;
 
+// Logs warnings (missing nodes, unknown names): kept apart from tests that capture the log.
+[Collection("Log")]
 public class AnimatorPlaybackTests
 {
     [Fact]
