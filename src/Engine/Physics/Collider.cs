@@ -6,14 +6,14 @@ namespace RunBrawl.Engine.Physics;
 
 /// <summary>
 /// Base of every collider. While enabled on an active object it joins the nearest <see cref="Rigidbody"/>
-/// up its parent chain, or forms a static body of its own that follows its node. Its size follows the
-/// node's lossy scale. Trigger callbacks hand the other side's collider to components.
+/// up its parent chain, or forms a static body of its own that follows its node (teleporting: give moving
+/// platforms a kinematic rigidbody). Its size follows the node's lossy scale; a scale change rebuilds it.
+/// Re-parenting is noticed when the node next moves. A trigger reports every other collider it overlaps,
+/// static ones included; see <see cref="PhysicsWorld"/> for who hears it and when.
 /// With no <see cref="PhysicsWorld"/> on the host a collider does nothing.
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool _isTrigger;
-
     // Book-keeping owned by the PhysicsWorld.
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
@@ -27,12 +27,8 @@ public abstract class Collider : Component
     internal Quaternion RelativeRotation = Quaternion.Identity;
     internal int QueryStamp;
 
-    /// <summary>A trigger reports overlaps and never pushes bodies.</summary>
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set => _isTrigger = value; // read live by the contact filter and the trigger pass
-    }
+    /// <summary>A trigger reports overlaps and never pushes bodies; it may be switched at any time.</summary>
+    public bool IsTrigger { get; set; }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;

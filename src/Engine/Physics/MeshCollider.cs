@@ -7,7 +7,8 @@ namespace RunBrawl.Engine.Physics;
 /// <summary>
 /// A collider from a triangle list. <see cref="Convex"/> uses the convex hull of the vertices (required for
 /// dynamic bodies, which always get the hull); otherwise each triangle collides on its own, which suits static
-/// level geometry. The vertices are scaled by the node; a mesh moved inside its body is rebuilt.
+/// level geometry. Triangles are one-sided: they only stop things on the side that cross(b - a, c - a)
+/// points to. The vertices are scaled by the node; a mesh moved inside its body is rebuilt (and allocates).
 /// </summary>
 public sealed class MeshCollider : Collider
 {

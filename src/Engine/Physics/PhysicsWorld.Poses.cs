@@ -6,6 +6,8 @@ namespace RunBrawl.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Collider> _rehome = new();
+
     /// <summary>Pushes poses of nodes moved since the last step into their bodies and shapes.</summary>
     private void PushPoses(float dt)
     {
@@ -39,6 +41,15 @@ public sealed partial class PhysicsWorld
                 if (collider.Node.PoseVersion != collider.SeenVersion) ColliderMoved(body, collider);
             }
         }
+
+        if (_rehome.Count == 0) return;
+        for (int i = 0; i < _rehome.Count; i++)
+        {
+            Detach(_rehome[i]);
+            Queue(_rehome[i]);
+        }
+        _rehome.Clear();
+        Sync();
     }
 
     /// <summary>A kinematic body sweeps to its node over the step so it pushes what is in the way.</summary>
@@ -80,6 +91,13 @@ public sealed partial class PhysicsWorld
     {
         var node = collider.Node;
         collider.SeenVersion = node.PoseVersion;
+        // Re-parented: a static collider now below a rigidbody, or a part taken out of its body.
+        bool rehome = body.Rigidbody is null ? NearestBody(collider) is not null : !node.IsChildOf(body.Node);
+        if (rehome)
+        {
+            _rehome.Add(collider);
+            return;
+        }
         var scale = node.LossyScale;
         bool scaled = !NearlyEqual(scale, collider.BuiltScale);
         if (node != body.Node)

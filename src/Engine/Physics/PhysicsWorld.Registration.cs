@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _subtree = new();
+    private readonly List<Rigidbody> _subtreeBodies = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new();
     private int _nextColliderId = 1;
     private bool _dirty;
@@ -273,26 +274,26 @@ public sealed partial class PhysicsWorld
         body.MassDirty = false;
         var rb = body.Rigidbody;
         if (rb is null) return;
-        var inertia = JSymmetricMatrix.Zero;
-        float shapeMass = 0f;
-        foreach (var c in body.Colliders)
-        {
-            if (c.IsTrigger) continue;
-            foreach (var shape in c.Shapes)
-            {
-                shape.CalculateMassInertia(out var si, out _, out float sm);
-                inertia += si;
-                shapeMass += sm;
-            }
-        }
         try
         {
+            var inertia = JSymmetricMatrix.Zero;
+            float shapeMass = 0f;
+            foreach (var c in body.Colliders)
+            {
+                if (c.IsTrigger) continue;
+                foreach (var shape in c.Shapes)
+                {
+                    shape.CalculateMassInertia(out var si, out _, out float sm);
+                    inertia += si;
+                    shapeMass += sm;
+                }
+            }
             if (shapeMass > 1e-9f) body.Body.SetMassInertia(inertia * (rb.Mass / shapeMass), rb.Mass);
             else body.Body.SetMassInertia(rb.Mass);
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
         {
-            // Flat or degenerate shapes: fall back to a unit sphere's spread.
+            // Flat or degenerate shapes (a kinematic triangle mesh): fall back to a unit sphere's spread.
             body.Body.SetMassInertia(JSymmetricMatrix.Identity * (0.4f * rb.Mass), rb.Mass);
         }
     }

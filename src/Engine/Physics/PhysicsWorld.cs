@@ -94,6 +94,25 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     protected internal override void Run(SystemPhase phase, float deltaTime) => Step(deltaTime);
 
+    /// <summary>Picks up colliders and rigidbodies that were already running before the world was added.</summary>
+    protected internal override void Attached()
+    {
+        var roots = Host.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            _subtree.Clear();
+            roots[i].GetComponentsInChildren(_subtree);
+            foreach (var c in _subtree)
+                if (c.IsRunning) AddCollider(c);
+            _subtree.Clear();
+            _subtreeBodies.Clear();
+            roots[i].GetComponentsInChildren(_subtreeBodies);
+            foreach (var rb in _subtreeBodies)
+                if (rb.IsRunning) AddRigidbody(rb);
+            _subtreeBodies.Clear();
+        }
+    }
+
     /// <summary>One fixed step; the host calls this, tests and tools may call it directly.</summary>
     public void Step(float dt)
     {

@@ -46,7 +46,14 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Live is { } body) body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (Live is not { } body) return;
+            body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (value)
+            {
+                // Jitter keeps the velocity of a body made kinematic; ours follows its node instead.
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
         }
     }
 
@@ -85,23 +92,24 @@ public sealed class Rigidbody : Component
         set { _angularDrag = MathF.Max(0f, value); ApplyDamping(); }
     }
 
+    /// <summary>Metres per second. A kinematic body reports the speed it follows its node at; setting it does nothing.</summary>
     public Vector3 Velocity
     {
         get => Live is { } body ? body.Velocity : _velocity;
         set
         {
-            if (Live is { } body) body.Velocity = value;
+            if (Live is { } body) { if (!_isKinematic) body.Velocity = value; }
             else _velocity = value;
         }
     }
 
-    /// <summary>Radians per second about the world axes.</summary>
+    /// <summary>Radians per second about the world axes; as <see cref="Velocity"/> for kinematic bodies.</summary>
     public Vector3 AngularVelocity
     {
         get => Live is { } body ? body.AngularVelocity : _angularVelocity;
         set
         {
-            if (Live is { } body) body.AngularVelocity = value;
+            if (Live is { } body) { if (!_isKinematic && !_freezeRotation) body.AngularVelocity = value; }
             else _angularVelocity = value;
         }
     }

@@ -84,6 +84,28 @@ public sealed class RigidbodyTests
         Assert.InRange(cart.Node.Position.Y, 1.22f, 1.26f); // wheel bottom on the ground: 1 + 0.25
     }
 
+    [Fact]
+    public void A_collider_re_parented_under_a_body_joins_it_and_leaves_it_when_taken_out()
+    {
+        using var scene = new PhysicsScene();
+        var carrier = scene.BoxBody("Carrier", new Vector3(0f, 5f, 0f), Vector3.One, gravity: false);
+        var item = scene.StaticBox("Item", new Vector3(3f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        var box = item.GetComponent<BoxCollider>()!;
+        scene.Step();
+        Assert.Null(box.AttachedRigidbody);
+
+        item.Node.SetParent(carrier.Node, keepWorldPose: false);
+        item.Node.LocalPosition = new Vector3(0f, 1f, 0f);
+        scene.Step();
+        Assert.Same(carrier, box.AttachedRigidbody);
+        Assert.Equal(1, scene.World.BodyCount);
+
+        item.Node.SetParent(null);
+        scene.Step();
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(2, scene.World.BodyCount);
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 2f, 6f, 3f)]
     [InlineData(ForceMode.Impulse, 0.5f, 6f, 12f)]
@@ -166,6 +188,43 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, frozen.AngularVelocity);
         Assert.Equal(Quaternion.Identity, frozen.Node.Rotation);
         Assert.Equal(1f, frozen.Velocity.Z, 2);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_code_pushes_dynamic_bodies_out_of_its_way()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var crate = scene.BoxBody("Crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var plough = scene.BoxBody("Plough", new Vector3(-2f, 0.5f, 0f), new Vector3(1f, 1f, 3f), kinematic: true);
+        scene.Step(20);
+
+        for (int i = 0; i < 60; i++)
+        {
+            plough.Node.Position += new Vector3(0.04f, 0f, 0f); // 2 m/s
+            scene.Step();
+        }
+
+        Assert.Equal(0.4f, plough.Node.Position.X, 3);
+        Assert.Equal(0.4f, plough.Position.X, 3);
+        Assert.True(crate.Node.Position.X > 0.85f, $"crate at {crate.Node.Position.X}"); // kept ahead of the plough's face
+    }
+
+    [Fact]
+    public void Bodies_and_colliders_made_before_the_world_was_added_join_it()
+    {
+        var host = new EngineHost();
+        var crate = new GameObject(host, "Crate");
+        crate.Node.Position = new Vector3(0f, 2f, 0f);
+        var rb = crate.AddComponent<Rigidbody>();
+        crate.AddComponent<BoxCollider>();
+        using var world = host.AddSystem(new PhysicsWorld());
+
+        for (int i = 0; i < 5; i++) host.Frame(GameTime.DefaultPhysicsStep);
+
+        Assert.Equal(1, world.ColliderCount);
+        Assert.True(crate.Node.Position.Y < 2f, "the crate should be falling");
+        Assert.Same(rb, crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
 
     [Fact]

@@ -154,6 +154,20 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_body_asleep_inside_a_trigger_keeps_being_reported()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var zone = scene.StaticBox("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var crate = scene.BoxBody("Crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        scene.Record(zone);
+        scene.Step(150);
+        Assert.True(crate.IsSleeping);
+
+        Assert.Equal(["Zone stay Crate"], scene.StepAndTake());
+    }
+
+    [Fact]
     public void Scaling_a_trigger_up_at_run_time_reaches_what_it_now_covers()
     {
         using var scene = new PhysicsScene();
