@@ -1,8 +1,82 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
 namespace RunBrawl.Engine.Physics;
 
-/// <summary>Base of every collider; trigger callbacks hand the other side's collider to components.</summary>
+/// <summary>
+/// Base of every collider. While enabled on an active object it joins the nearest <see cref="Rigidbody"/>
+/// up its parent chain, or forms a static body of its own that follows its node (teleporting: give moving
+/// platforms a kinematic rigidbody). Its size follows the node's lossy scale; a scale change rebuilds it.
+/// Re-parenting is noticed when the node next moves. A trigger reports every other collider it overlaps,
+/// static ones included; see <see cref="PhysicsWorld"/> for who hears it and when.
+/// With no <see cref="PhysicsWorld"/> on the host a collider does nothing.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>A trigger reports overlaps and never pushes bodies.</summary>
+    // Book-keeping owned by the PhysicsWorld.
+    internal PhysicsWorld? World;
+    internal PhysicsBody? Body;
+    internal readonly List<RigidBodyShape> Shapes = new(1);
+    internal int Id;              // stable per world, in order of first registration
+    internal int Slot = -1;       // index in the world's collider list while registered
+    internal bool Pending;        // waiting to be attached at the next sync
+    internal int SeenVersion;     // node pose version the shapes were last checked against
+    internal Vector3 BuiltScale;
+    internal Vector3 RelativePosition;
+    internal Quaternion RelativeRotation = Quaternion.Identity;
+    internal int QueryStamp;
+
+    /// <summary>A trigger reports overlaps and never pushes bodies; it may be switched at any time.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
+
+    /// <summary>True while the collider takes part in a physics world.</summary>
+    public bool IsRegistered => Slot >= 0;
+
+    protected internal sealed override void OnEnable()
+    {
+        var world = Host.GetSystem<PhysicsWorld>();
+        world?.AddCollider(this);
+    }
+
+    protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
+
+    protected internal sealed override void OnDestroy() => World?.RemoveCollider(this);
+
+    /// <summary>Subclasses call this when a dimension changes; the shape is rebuilt before the next step.</summary>
+    protected void ShapeChanged() => World?.Rebuild(this);
+
+    /// <summary>
+    /// Builds the shapes in the owning body's frame: <paramref name="scale"/> is the node's lossy scale,
+    /// <paramref name="offset"/> and <paramref name="rotation"/> place the node in the body. With
+    /// <paramref name="wrap"/> convex shapes are always wrapped so they can be moved in place later.
+    /// </summary>
+    internal abstract void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into);
+
+    /// <summary>Moves already built shapes to a new place in the body without rebuilding; false if it cannot.</summary>
+    internal virtual bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) => false;
+
+    /// <summary>Wraps a core shape centred on its own origin so it sits at <paramref name="center"/> turned by <paramref name="rotation"/>.</summary>
+    internal static RigidBodyShape Place(RigidBodyShape core, Vector3 center, Quaternion rotation, bool wrap)
+    {
+        if (!wrap && center == Vector3.Zero && rotation == Quaternion.Identity) return core;
+        JVector translation = center;
+        var matrix = JMatrix.CreateFromQuaternion(rotation);
+        return new TransformedShape(core, translation, matrix);
+    }
+
+    internal bool MoveWrapped(Vector3 center, Quaternion rotation)
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not TransformedShape wrapped) return false;
+        wrapped.Translation = center;
+        wrapped.Transformation = JMatrix.CreateFromQuaternion(rotation);
+        return true;
+    }
+
+    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    internal static float Positive(float value) => value > 1e-4f ? value : 1e-4f;
 }

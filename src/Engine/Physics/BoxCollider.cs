@@ -1,0 +1,34 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace RunBrawl.Engine.Physics;
+
+/// <summary>An axis-aligned box in the node's frame: <see cref="Center"/> and full <see cref="Size"/>, scaled by the node.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
+
+    /// <summary>Full extents along the local axes.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
+
+    internal override void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into)
+    {
+        var size = _size * Abs(scale);
+        var core = new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z));
+        into.Add(Place(core, offset + Vector3.Transform(_center * scale, rotation), rotation, wrap));
+    }
+
+    internal override bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) =>
+        MoveWrapped(offset + Vector3.Transform(_center * scale, rotation), rotation);
+}
