@@ -1,28 +1,250 @@
+using System.Collections;
+using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Input;
+using RunBrawl.Engine.Physics;
+using RunBrawl.Game.Audio;
+using RunBrawl.Game.Camera;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Fights;
+using RunBrawl.Game.Screens;
+using RunBrawl.Game.Services;
 
 namespace RunBrawl.Game.Character;
 
-/// <summary>The one player character of a level: runs, steers, keeps its life, dies, revives and wins.</summary>
-public sealed class CharacterControl : Component
+/// <summary>
+/// The one player character of a level: waits until the run starts, runs forward along +z, follows the
+/// drag inside the band, leans into it, keeps its life, and ends by death, revival or victory.
+/// </summary>
+public sealed partial class CharacterControl : Component
 {
     public static CharacterControl? Instance { get; private set; }
 
-    public LifeInfo lifeInfo = new();
+    public InputMouse? _mouseInput;
+    public Node trans = null!;
+    public Node tranRota = null!;
+    public CharacterSkin? charSkin;
+    public Status status = new();
+    public LifeInfo lifeInfo = new() { isBoss = false };
+    public IFillBar? imgHp;
+    public Rigidbody? rig;
+    public bool isControl = true;
+    public bool isFight;
     public FightType fightType = FightType.Boss;
+    public bool isVictory;
+    public float rY;
+    public float _speed = 5f;
+    public Node? transCheckpoint;
+    public int test_skin = 2;
+    public int i;
     public bool isSoundTank = true;
+    public GameObject? fxSmoke;
+    public State state;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The character's look: the skin texture the body wore before the run (restored after boosters).</summary>
+    public Enum_Skin textureEquip = Enum_Skin.char_1;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        trans = Node;
+        charSkin ??= GetComponentInChildren<CharacterSkin>(includeInactive: true);
+        tranRota = charSkin?.Node ?? Node;
+        rig ??= GetComponent<Rigidbody>();
+        _mouseInput ??= GetComponent<InputMouse>();
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    public void Game_Start() { }
+    protected override void Start()
+    {
+        charSkin?.Animation_Play(EnumAnim.Idle);
+        lifeInfo.Init();
+        charSkin?.Deform_AllNow(Enum_Skin.char_1);
+        fxSmoke?.SetActive(false);
+        BlendshapeUpdate(0f, true);
+        CharacterLoadSkinRequested?.Invoke(this);
+        textureEquip = charSkin is { parts.Count: > 0 } ? charSkin.parts[0].skin : Enum_Skin.char_1;
+    }
 
-    public void Game_Revive() { }
+    /// <summary>The skin and hat shop puts the worn skin on the character here, when it exists.</summary>
+    public static event Action<CharacterControl>? CharacterLoadSkinRequested;
 
-    public void LoadSkin() { }
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (input.KeyPressed(Key.Space))
+        {
+            int count = AllScriptable.Instance?.dicChar.Count ?? 0;
+            test_skin = count == 0 ? 0 : (test_skin + 1) % count;
+            charSkin?.Deform_AllNow(test_skin);
+            return;
+        }
+        if (lifeInfo.isDead || isVictory) return;
+        if (isControl)
+        {
+            Character_Attack();
+            return;
+        }
 
-    public void Character_Victory() { }
+        float move = _mouseInput?.MoveFactorX ?? 0f;
+        var p = trans.Position;
+        p.X += move * _speed / 1000f;
+        trans.Position = p;
+        Rotate(move);
+        trans.Position += Vector3.UnitZ * (Time.DeltaTime * status.speedVerti);
+        ClampToBand();
+    }
+
+    protected override void LateUpdate() => ClampToBand(); // tweens and impulses may push it out in the frame
+
+    private void ClampToBand()
+    {
+        var p = trans.Position;
+        float x = MathUtil.Clamp(p.X, -status.maxX, status.maxX);
+        if (x != p.X) trans.Position = p with { X = x };
+    }
+
+    public void Rotate(float value)
+    {
+        if (!Host.Input.PointerHeld) rY = 0f;
+        else if (value != 0f) rY = value * 70f * Time.DeltaTime;
+        tranRota.LocalRotation = Rotations.Euler(0f, MathUtil.Clamp(rY, -20f, 20f), 0f);
+    }
+
+    public void Game_Start()
+    {
+        fxSmoke?.SetActive(true);
+        status.speedVerti = status.speedNormal;
+        isControl = false;
+        GamePlatform.Current?.Haptics.Vibrate();
+        charSkin?.Animation_Play(EnumAnim.Run);
+        tranRota.EulerAngles = Vector3.Zero;
+        CameraManager.instance?.Show_RunGame();
+        if (rig is not null) rig.IsKinematic = false;
+        HP_Update(0, 0, true);
+        state = State.Run;
+    }
+
+    public void HP_Update(int _value, int deadId, bool isStart)
+    {
+        if (status.isGiant) return;
+        if (!isStart && SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.hitChar);
+        float fill = lifeInfo.FillAmountRun(_value);
+        if (imgHp is not null) imgHp.fillAmount = fill;
+        if (lifeInfo.hp <= 0)
+        {
+            lifeInfo.isDead = true;
+            Game_Lose(deadId);
+        }
+    }
+
+    public void Game_Lose(int deadId)
+    {
+        charSkin?.Animation_Play(deadId == 1 ? EnumAnim.Dead_Water : EnumAnim.Dead);
+        CameraManager.instance?.SetCamCharDead();
+        StartSequence(IE_Lose());
+    }
+
+    public void Game_LoseNotRevive()
+    {
+        charSkin?.Animation_Play(EnumAnim.Dead);
+        CameraManager.instance?.SetCamCharDead();
+        StartSequence(IE_Lose());
+    }
+
+    public IEnumerator IE_Lose()
+    {
+        Popup_BossFight.Instance?.Hide_Booster();
+        yield return Yielders.Get(1f);
+        MainManager.Ins?.Game_Lose_NotRevive();
+        RestoreLook();
+    }
+
+    public void Game_Revive()
+    {
+        CameraManager.instance?.Show_RunGame();
+        CanvasManager.Ins?.HideOldPopup();
+        // Without a checkpoint passed yet, the run restarts from where the level began.
+        var revivePoint = transCheckpoint?.Position ?? _startPosition;
+        trans.Position = revivePoint + new Vector3(0f, 1f, 0f);
+        if (rig is not null) rig.Velocity = Vector3.Zero;
+        Core.Timer.Schedule(this, 1f, () =>
+        {
+            lifeInfo.Init();
+            Game_Start();
+            CanvasManager.Ins?.ShowInGame(false);
+        });
+    }
+
+    private Vector3 _startPosition;
+
+    protected override void OnEnable() => _startPosition = Node.Position;
+
+    public void Character_Victory()
+    {
+        Popup_BossFight.Instance?.SetSwipe(false);
+        isVictory = true;
+        charSkin?.Animation_Play(EnumAnim.Victory);
+        var e = tranRota.EulerAngles;
+        tranRota.EulerAngles = new Vector3(0f, e.Y + 180f, 0f);
+        switch (fightType)
+        {
+            case FightType.Boss:
+                lifeInfo.money = (int)(lifeInfo.gold * (GameManager.Ins?.MultiEnd ?? 1.0));
+                break;
+            case FightType.Money:
+            case FightType.BigBoss:
+                lifeInfo.money = (int)(lifeInfo.gold * (Popup_BossFight.Instance?.bonusMulti ?? 1.6f));
+                break;
+        }
+        StartSequence(IE_Victory(3f));
+    }
+
+    public void Character_Victory_Love()
+    {
+        isVictory = true;
+        charSkin?.Animation_Play(EnumAnim.Joyful);
+        StartSequence(IE_Victory(5f));
+    }
+
+    public IEnumerator IE_Victory(float _duration)
+    {
+        yield return Yielders.Get(_duration);
+        MainManager.Ins?.Game_Win();
+        RestoreLook();
+    }
+
+    public void GetReward()
+    {
+        var table = AllScriptable.Instance?.reward.endgame;
+        if (table is null) return;
+        foreach (var e in table)
+        {
+            if (e.type != fightType) continue;
+            lifeInfo.RewardEnd(e);
+            return;
+        }
+    }
+
+    public void LoadSkin()
+    {
+        var skins = GameManager.Ins?.skinData.skins;
+        if (skins is null || skins.Count == 0) return;
+        i = (i + 1) % skins.Count;
+        textureEquip = skins[i].id;
+        charSkin?.Deform_AllNow(skins[i].id);
+    }
+
+    public void SoundTank(bool _b) => isSoundTank = _b;
+
+    /// <summary>The fight input; with no fight under way nothing moves.</summary>
+    public void Character_Attack()
+    {
+    }
+
+    private void RestoreLook() => charSkin?.Deform_AllNow(textureEquip);
 }
