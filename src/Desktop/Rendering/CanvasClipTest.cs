@@ -1,0 +1,3 @@
+namespace RunBrawl.Desktop.Rendering;
+
+internal enum CanvasClipTest : byte { Inside, Crossing, Outside }

@@ -1,0 +1,3 @@
+namespace RunBrawl.Engine.UI;
+
+public enum UiHorizontalAlign : byte { Left, Center, Right }

@@ -1,0 +1,3 @@
+namespace RunBrawl.Engine.UI;
+
+public enum UiVerticalAlign : byte { Top, Middle, Bottom }
