@@ -5,7 +5,7 @@ namespace RunBrawl.Engine.UI;
 /// blocks input stops presses from reaching anything drawn beneath its rectangle, even where it has no control.
 /// Alpha alone never changes input: a faded-out panel that should let presses through must be deactivated.
 /// </summary>
-public sealed class UiFadingGroup : Component
+public sealed class UiFadingGroup : Component, Tweens.IFadeable
 {
     private UiRect? _rect;
     private float _alpha = 1f;

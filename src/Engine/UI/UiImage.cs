@@ -7,7 +7,7 @@ namespace RunBrawl.Engine.UI;
 /// and an outline. <see cref="DrawColor"/> is what the renderer uses: the colour after press or disabled
 /// state and the fading groups above.
 /// </summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, Tweens.IColorTarget
 {
     private UiRect? _rect;
 

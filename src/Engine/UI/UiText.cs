@@ -7,7 +7,7 @@ namespace RunBrawl.Engine.UI;
 /// <see cref="SetNumber"/> and <see cref="SetText(ReadOnlySpan{char})"/> change counters every frame without
 /// allocating; <see cref="Version"/> tells the renderer when to lay the text out again.
 /// </summary>
-public sealed class UiText : Component
+public sealed class UiText : Component, Tweens.IColorTarget
 {
     private UiRect? _rect;
     private char[] _chars = new char[16];
