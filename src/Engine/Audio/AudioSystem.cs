@@ -1,0 +1,110 @@
+namespace RunBrawl.Engine.Audio;
+
+/// <summary>
+/// Mixes every playing <see cref="AudioSource"/> once per frame, after the after-frame callbacks, and hands the
+/// mix to an <see cref="IAudioOutput"/>. Each frame mixes exactly as many samples as the frame lasted in
+/// unscaled time (fractions carried over), so clip positions follow real time whatever the output is.
+/// A stall longer than <see cref="MaxMixSamples"/> is skipped rather than mixed: nobody would hear it.
+/// Steady frames allocate nothing.
+/// </summary>
+public sealed class AudioSystem : EngineSystem, IDisposable
+{
+    /// <summary>Most samples mixed in one frame (about 0.19 s, so frame rates down to 6 fps mix in full).</summary>
+    public const int MaxMixSamples = 8192;
+
+    private static readonly SystemPhase[] PhaseList = { SystemPhase.LateFrame };
+
+    private readonly float[] _mix = new float[MaxMixSamples];
+    private readonly List<AudioSource> _playing = new(64);
+    private double _carry;
+    private float _masterVolume = 1f;
+
+    public AudioSystem(IAudioOutput? output = null) => Output = output ?? new NullAudioOutput();
+
+    public IAudioOutput Output { get; }
+
+    public override IReadOnlyList<SystemPhase> Phases => PhaseList;
+
+    /// <summary>0 to 1, over every source.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Sources with something playing or paused.</summary>
+    public int PlayingSourceCount => _playing.Count;
+
+    /// <summary>Samples mixed since the start (skipped stalls included).</summary>
+    public long SamplesElapsed { get; private set; }
+
+    protected internal override void Run(SystemPhase phase, float deltaTime) => Advance(Host.Time.UnscaledDeltaTime);
+
+    /// <summary>Mixes <paramref name="seconds"/> of sound and submits it. The host calls this through the frame.</summary>
+    public void Advance(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        double exact = seconds * (double)AudioClip.StandardRate + _carry;
+        long total = (long)exact;
+        _carry = exact - total;
+        AdvanceSamples(total);
+    }
+
+    /// <summary>Mixes exactly <paramref name="total"/> samples (the longest stall is skipped, not mixed).</summary>
+    internal void AdvanceSamples(long total)
+    {
+        if (total <= 0) return;
+        SamplesElapsed += total;
+
+        if (total > MaxMixSamples)
+        {
+            long skip = total - MaxMixSamples;
+            for (int i = 0; i < _playing.Count; i++) _playing[i].Skip(skip);
+            total = MaxMixSamples;
+        }
+
+        var mix = _mix.AsSpan(0, (int)total);
+        mix.Clear();
+        for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, _masterVolume);
+        // Several loud clips at once may pass full scale; a hard limit keeps the device from wrapping.
+        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        Output.Submit(mix);
+
+        for (int i = _playing.Count - 1; i >= 0; i--)
+            if (!_playing[i].HasVoices) RemoveAt(i);
+    }
+
+    public void Dispose() => Output.Dispose();
+
+    protected internal override void ObjectDestroyed(GameObject obj)
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+            if (_playing[i].GameObject == obj) RemoveAt(i);
+    }
+
+    internal void Join(AudioSource source)
+    {
+        if (source.ActiveSlot >= 0) return;
+        source.ActiveSlot = _playing.Count;
+        _playing.Add(source);
+    }
+
+    internal void Leave(AudioSource source)
+    {
+        int slot = source.ActiveSlot;
+        if (slot >= 0 && slot < _playing.Count && _playing[slot] == source) RemoveAt(slot);
+    }
+
+    private void RemoveAt(int i)
+    {
+        var gone = _playing[i];
+        int last = _playing.Count - 1;
+        if (i != last)
+        {
+            _playing[i] = _playing[last];
+            _playing[i].ActiveSlot = i;
+        }
+        _playing.RemoveAt(last);
+        gone.ActiveSlot = -1;
+    }
+}
