@@ -9,11 +9,6 @@ public sealed class CharacterMovement : Component
     public float _limitAmount = -3f;
     public float _speed = 5f;
     public Node? transChar;
-    private bool canMove;
-    private float rY;
-
-    public bool CanMove => canMove;
-    public float Lean => rY;
 
     protected override void Update()
     {

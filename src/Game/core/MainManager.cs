@@ -1,11 +1,40 @@
+using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
+using RunBrawl.Engine.Rendering;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Character;
+using RunBrawl.Game.Screens;
+using RunBrawl.Game.Services;
+using RunBrawl.Game.Track;
 
 namespace RunBrawl.Game.Core;
 
-/// <summary>The per-level driver: builds the level, colours the sky and relays the run's milestones.</summary>
-public sealed class MainManager : Component
+/// <summary>
+/// The per-level driver: picks and builds the level template, colours sky, fog and water by the level
+/// reached, and relays the run's milestones (start, win, defeat, revive) with their analytics events.
+/// </summary>
+public sealed partial class MainManager : Component
 {
+    public const int lvMax = 30;
+    public const string LevelPathPrefix = "Prefabs/Levels/Level_";
+
     public static MainManager? Ins { get; private set; }
+
+    public GameObject? objLevel;
+    public GameObject? objTool;
+    public GameObject? objUI;
+    public O_Endgame? endGame;
+    public UiText? txtLevel;
+    public Material? matWater;
+    private float timeplayed;
+    private int _idTest;
+
+    /// <summary>Seconds since the run started (the level-complete event reports the whole seconds).</summary>
+    public float TimePlayed => timeplayed;
+
+    /// <summary>Number of the template this level was built from (1 to 30).</summary>
+    public int TemplateNumber { get; private set; }
 
     protected override void Awake() => Ins = this;
 
@@ -14,13 +43,111 @@ public sealed class MainManager : Component
         if (Ins == this) Ins = null;
     }
 
-    public void Game_Start() { }
+    protected override void Start() => LevelStart();
 
-    public void Game_Win() { }
+    protected override void Update() => timeplayed += Time.DeltaTime;
 
-    public void Game_Lose() { }
+    private static PlayerData? Profile => DataManager.Ins?.playerData;
 
-    public void Game_Lose_NotRevive() { }
+    private void LevelStart()
+    {
+        var profile = Profile ?? new PlayerData();
+        int n = profile.level + 1;
+        txtLevel?.SetNumber(n, "LEVEL ");
+        if (n > lvMax) n = Random.Range(2, lvMax + 1);
+        profile.levelOld = n;
+        TemplateNumber = n;
 
-    public void Game_Revive() { }
+        var template = Host.Templates.Find(LevelPathPrefix + n);
+        if (template is null) Log.Error($"Level template '{LevelPathPrefix}{n}' is missing; the level is empty.");
+        else
+        {
+            objLevel = Host.Instantiate(template);
+            objLevel.Node.Position = Vector3.Zero;
+        }
+
+        var gm = GameManager.Ins;
+        if (gm is not null && (gm.isMKT || gm.isTurnOffUI))
+        {
+            objUI?.SetActive(true);
+            objTool?.SetActive(true);
+        }
+        Skybox_Setup(profile.level);
+    }
+
+    /// <summary>Fog, water and camera background take the sky colour of the level reached.</summary>
+    public void Skybox_Setup(int level)
+    {
+        var skies = AllScriptable.Instance?.skybox.skybox;
+        if (skies is null || skies.Count == 0)
+        {
+            Log.Error("The sky colour list is empty; the level keeps the default sky.");
+            return;
+        }
+        int index = level switch
+        {
+            < 5 => 0,
+            < 10 => 1,
+            < 15 => 2,
+            < 20 => 3,
+            _ => Random.Range(0, skies.Count),
+        };
+        ApplySky(skies[Math.Min(index, skies.Count - 1)].color);
+    }
+
+    private void ApplySky(Color color)
+    {
+        var world = RenderWorld.Of(Host);
+        world.Settings.FogEnabled = true;
+        world.Settings.FogColor = color;
+        matWater?.SetColor(Material.ColorName, color);
+        var cam = world.MainCamera;
+        if (cam is not null) cam.BackgroundColor = color;
+        SkyColor = color;
+    }
+
+    /// <summary>The sky colour applied last.</summary>
+    public Color SkyColor { get; private set; }
+
+    public void Game_Start()
+    {
+        CharacterControl.Instance?.Game_Start();
+        var p = Profile;
+        if (p is not null) AnalyticsManager.Ins?.Event_Level_Start(p.level + 1, p.gold);
+        timeplayed = 0f;
+    }
+
+    public void Game_Win()
+    {
+        var p = Profile;
+        int number = (p?.level ?? 0) + 1; // taken before the win screen raises the level
+        var life = CharacterControl.Instance?.lifeInfo;
+        CanvasManager.Ins?.ShowWin(life?.money ?? 0, life?.energy ?? 0, life?.key ?? 0);
+        AnalyticsManager.Ins?.Event_Level_Complete(number, (int)timeplayed);
+        if (p is not null) p.failCount = 0;
+    }
+
+    public void Game_Lose() => CanvasManager.Ins?.ShowLose();
+
+    public void Game_Lose_NotRevive()
+    {
+        CanvasManager.Ins?.ShowLoseNoRevive();
+        var p = Profile;
+        if (p is null) return;
+        AnalyticsManager.Ins?.Event_Level_Fail(p.level + 1, p.failCount + 1);
+        p.failCount++;
+    }
+
+    public void Game_Revive() => CharacterControl.Instance?.Game_Revive();
+
+    public void SetUp_End(Vector3 _pos, int _level) => endGame?.Setup(_level, _pos);
+
+    public void SoundInShop(bool _b)
+    {
+        CharacterControl.Instance?.SoundTank(_b);
+        SpecimenSoundChanged?.Invoke(_b);
+    }
+
+    /// <summary>The specimen tube's sound object follows the shop (raised by <see cref="SoundInShop"/>).</summary>
+    public static event Action<bool>? SpecimenSoundChanged;
 }

@@ -70,7 +70,7 @@ public class LifeInfoTests
     public void Reward_end_pays_doors()
     {
         var life = new LifeInfo { amountGDoor = 3, amountRDoor = 2 };
-        Assert.Equal(3 * 50 + 2 * 20, life.RewardEnd(new Core.EndGame { GDoor = 50, RDoor = 20 }));
+        Assert.Equal(3 * 50 + 2 * 20, life.RewardEnd(new RunBrawl.Game.Core.EndGame { GDoor = 50, RDoor = 20 }));
         Assert.Equal(190, life.money);
     }
 }

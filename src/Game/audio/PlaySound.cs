@@ -1,0 +1,81 @@
+using System.Collections;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
+using RunBrawl.Game.Core;
+
+namespace RunBrawl.Game.Audio;
+
+/// <summary>
+/// A scene sound that starts itself: music (under the music switch) or an effect loop (under the sound
+/// switch). A switch change is noticed at the next physics step: on plays again from the start, off stops.
+/// </summary>
+public sealed class PlaySound : Component
+{
+    public AudioSource? au;
+    public AudioClip? auClip;
+    public bool isLoop;
+    public bool playOnStart = true;
+    public bool isBackground;
+    public bool _oldStageSound;
+    public bool _oldStageMusic;
+
+    protected override void Awake()
+    {
+        au = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+        au.PlayOnAwake = false;
+    }
+
+    protected override void Start() => StartSequence(StartPlaying());
+
+    private IEnumerator StartPlaying()
+    {
+        while (au is null) yield return null;
+        if (!playOnStart) yield break;
+        if (isBackground) RePlayBg();
+        else RePlay();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (p is null || au is null) return;
+        if (isBackground)
+        {
+            if (p.isMusic == _oldStageMusic) return;
+            _oldStageMusic = p.isMusic;
+            if (p.isMusic) RePlayBg();
+            else au.Stop();
+        }
+        else
+        {
+            if (p.isSound == _oldStageSound) return;
+            _oldStageSound = p.isSound;
+            if (p.isSound) RePlay();
+            else au.Stop();
+        }
+    }
+
+    public void RePlay()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (au is null || p is null || !p.isSound) return;
+        Play();
+        _oldStageSound = p.isSound;
+    }
+
+    public void RePlayBg()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (au is null || p is null || !p.isMusic) return;
+        Play();
+        _oldStageMusic = p.isMusic;
+    }
+
+    private void Play()
+    {
+        au!.Loop = isLoop;
+        au.Volume = 1f;
+        au.Clip = auClip;
+        au.Play();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
+using RunBrawl.Game.Core;
+
+namespace RunBrawl.Game.Audio;
+
+/// <summary>
+/// A scene sound that plays random clips one after another (an effect), or its first clip as music.
+/// Once running, the effect cycle keeps going at volume 0 while sound is off.
+/// </summary>
+public sealed class PlaySoundRandom : Component
+{
+    public AudioSource? au;
+    public List<AudioClip> auClip = new();
+    public bool isLoop;
+    public bool playOnStart = true;
+    public bool isBackground;
+    public bool _oldStageSound;
+    public bool _oldStageMusic;
+
+    protected override void Awake()
+    {
+        au = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+        au.PlayOnAwake = false;
+    }
+
+    protected override void Start() => StartSequence(StartPlaying());
+
+    protected override void OnDisable() => au?.Stop();
+
+    private IEnumerator StartPlaying()
+    {
+        while (au is null) yield return null;
+        if (!playOnStart) yield break;
+        if (isBackground) RePlayBg();
+        else StartSequence(RePlay());
+    }
+
+    protected override void FixedUpdate()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (p is null || au is null) return;
+        if (isBackground)
+        {
+            if (p.isMusic == _oldStageMusic) return;
+            _oldStageMusic = p.isMusic;
+            if (p.isMusic) RePlayBg();
+            else au.Stop();
+        }
+        else
+        {
+            if (p.isSound == _oldStageSound) return;
+            _oldStageSound = p.isSound;
+            if (p.isSound) StartSequence(RePlay());
+            else au.Stop();
+        }
+    }
+
+    public IEnumerator RePlay()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (au is null || p is null || !p.isSound || auClip.Count == 0) yield break;
+        while (true)
+        {
+            bool on = p.isSound;
+            au.Loop = false;
+            au.Volume = on ? 1f : 0f;
+            var clip = auClip[Random.Range(0, auClip.Count)];
+            au.Clip = clip;
+            au.Play();
+            _oldStageSound = on;
+            yield return Yielders.Get(clip.Length + 1f);
+        }
+    }
+
+    public void RePlayBg()
+    {
+        var p = DataManager.Ins?.playerData;
+        if (au is null || p is null || !p.isMusic || auClip.Count == 0) return;
+        au.Loop = isLoop;
+        au.Volume = 1f;
+        au.Clip = auClip[0];
+        au.Play();
+        _oldStageMusic = p.isMusic;
+    }
+}

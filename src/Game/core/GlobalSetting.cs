@@ -1,0 +1,30 @@
+using RunBrawl.Engine;
+
+namespace RunBrawl.Game.Core;
+
+/// <summary>Fixes 60 frames per second and keeps the screen awake for the whole run of the game.</summary>
+public sealed class GlobalSetting : Component
+{
+    public static GlobalSetting? Ins { get; private set; }
+
+    /// <summary>Asks the window never to dim or sleep; the desktop host sets it.</summary>
+    public static Action<bool>? KeepScreenAwake;
+
+    protected override void Awake()
+    {
+        if (Singleton.IsOtherLive(Ins, this))
+        {
+            Host.Destroy(GameObject);
+            return;
+        }
+        Ins = this;
+        Time.TargetFrameRate = 60;
+        KeepScreenAwake?.Invoke(true);
+        GameObject.MarkSurvivesLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null;
+    }
+}
