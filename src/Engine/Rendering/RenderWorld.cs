@@ -1,0 +1,52 @@
+namespace RunBrawl.Engine.Rendering;
+
+/// <summary>
+/// What a host has to draw: the enabled mesh renderers, cameras, world labels and blob shadows (each
+/// registers itself while enabled), the <see cref="RenderSettings"/> and an optional ground probe for
+/// shadows. One per host, made on first use by <see cref="Of"/>; the desktop renderer reads it each frame.
+/// </summary>
+public sealed class RenderWorld : EngineSystem
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private readonly MemberList<MeshRenderer> _renderers = new();
+    private readonly MemberList<Camera> _cameras = new();
+    private readonly MemberList<WorldLabel> _labels = new();
+    private readonly MemberList<BlobShadow> _shadows = new();
+
+    public override IReadOnlyList<SystemPhase> Phases => [];
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Where blob shadows find the ground; without one they lie at their object's own height.</summary>
+    public IGroundProbe? GroundProbe { get; set; }
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
+    public IReadOnlyList<Camera> Cameras => _cameras.Items;
+    public IReadOnlyList<WorldLabel> Labels => _labels.Items;
+    public IReadOnlyList<BlobShadow> Shadows => _shadows.Items;
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cams = _cameras.Items;
+            for (int i = 0; i < cams.Count; i++)
+                if (cams[i].GameObject.CompareTag(MainCameraTag)) return cams[i];
+            return cams.Count > 0 ? cams[0] : null;
+        }
+    }
+
+    /// <summary>The host's render world, added to it on first use.</summary>
+    public static RenderWorld Of(EngineHost host) => host.GetSystem<RenderWorld>() ?? host.AddSystem(new RenderWorld());
+
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(WorldLabel l) => _labels.Add(l);
+    internal void Remove(WorldLabel l) => _labels.Remove(l);
+    internal void Add(BlobShadow s) => _shadows.Add(s);
+    internal void Remove(BlobShadow s) => _shadows.Remove(s);
+}
