@@ -37,6 +37,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Drawn after the 3D world each frame, before the screenshot (the canvas goes here).</summary>
     public Action? DrawOverlay { get; set; }
 
+    /// <summary>GPU and device resources of the game (canvas atlas, audio) released before the window closes.</summary>
+    public List<IDisposable> OwnedResources { get; } = new();
+
     public Renderer3D Renderer { get; }
 
     /// <summary>Opens the window, or returns null with the reason (no display, no OpenGL 3.3).</summary>
@@ -128,6 +131,8 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         _host.Draw = null;
+        for (int i = OwnedResources.Count - 1; i >= 0; i--) OwnedResources[i].Dispose();
+        OwnedResources.Clear();
         Renderer.Dispose();
         Raylib.CloseWindow();
         Log.Info("window closed");

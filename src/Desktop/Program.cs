@@ -1,9 +1,10 @@
-using RunBrawl.Desktop.TestScene;
-
 namespace RunBrawl.Desktop;
 
 internal static class Program
 {
-    // Until the game's own bootstrap exists, the built-in test scene is what runs.
-    private static int Main(string[] args) => DesktopApp.Run(args, new TestSceneBootstrap());
+    private static int Main(string[] args)
+    {
+        var boot = new RunBrawlBootstrap();
+        return DesktopApp.Run(args, boot, boot.WindowOpened);
+    }
 }
