@@ -25,17 +25,17 @@ public static class CanvasBuilder
         var win = WinPanel.Build(root);
         var lose = LosePanel.Build(root);
         var chest = PlaceholderPanel.Build(root, "Chest", "CHESTS", UiShape.Key, ButtonKind.Orange, dim: false,
-            () => CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame));
+            () => { UiSound.Click(); CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame); });
         var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
-            () => CanvasManager.Ins?.HideShop());
+            () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
         var gold = UiFactory.GoldCounter(shop);
         gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
-            () => settingObj?.SetActive(false));
+            () => { UiSound.Click(); settingObj?.SetActive(false); });
         var rate = PlaceholderPanel.Build(root, "Rate", "RATE US", UiShape.Heart, ButtonKind.Purple, dim: true,
-            () => rateObj?.SetActive(false));
+            () => { UiSound.Click(); rateObj?.SetActive(false); });
         settingObj = setting.GameObject;
         rateObj = rate.GameObject;
         var waiting = WaitingPanel.Build(root);

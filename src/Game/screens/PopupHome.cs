@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
-using RunBrawl.Game.Audio;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Services;
 
@@ -77,16 +76,16 @@ public sealed class PopupHome : Component
 
     public void BtnStartGame()
     {
-        PlayClick();
+        UiSound.Click();
         StartSequence(IE_FadeStartButton());
         CanvasManager.Ins?.ShowInGame(true);
         MainManager.Ins?.Game_Start();
     }
 
     // The shop and settings panels arrive with their own screens; the buttons only answer the tap for now.
-    public void BtnShop() => PlayClick();
+    public void BtnShop() => UiSound.Click();
 
-    public void BtnSetting() => PlayClick();
+    public void BtnSetting() => UiSound.Click();
 
     public static int DistancePrice(UpgradeData u, PlayerData p) => u.MultiPrice + p.lvDistance * u.MultiPricePerLv;
 
@@ -153,13 +152,8 @@ public sealed class PopupHome : Component
     {
         fx?.SetActive(true);
         anim?.Play();
-        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.upgrade);
+        UiSound.Upgrade();
         LoadUpgrade();
-    }
-
-    private static void PlayClick()
-    {
-        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.UIClick);
     }
 
     private IEnumerator IE_FadeStartButton()

@@ -1,6 +1,5 @@
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
-using RunBrawl.Game.Audio;
 using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Screens;
@@ -34,7 +33,7 @@ public sealed class Popup_Lose : Component
     /// <summary>The retry button: the same level again behind a cross-fade.</summary>
     public void ResetGame()
     {
-        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.UIClick);
+        UiSound.Click();
         objBlockInput?.SetActive(true);
         CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame);
     }

@@ -1,6 +1,5 @@
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
-using RunBrawl.Game.Audio;
 using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Screens;
@@ -48,7 +47,7 @@ public sealed class Popup_Win : Component
     /// <summary>The next button.</summary>
     public void CollectNormal()
     {
-        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.UIClick);
+        UiSound.Click();
         BlockInput(true);
         NextScene();
     }

@@ -1,3 +1,6 @@
+using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
+using RunBrawl.Game.Audio;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Screens;
 
@@ -157,5 +160,27 @@ public sealed class HomeScreenTests : IDisposable
         var node = _rig.Panel("Home").Node;
         Assert.True(node.ChildCount > 0);
         for (int i = 0; i < node.ChildCount; i++) Assert.False(node.GetChild(i).GameObject.ActiveSelf, node.GetChild(i).GameObject.Name);
+    }
+
+    [Fact]
+    public void Shop_and_settings_only_answer_with_the_click_and_a_purchase_plays_the_upgrade_sound()
+    {
+        OpenHome(gold: 1000);
+        _rig.Host.AddSystem(new AudioSystem(new NullAudioOutput()));
+        var sound = new GameObject(_rig.Host, "Sound").AddComponent<SoundController>();
+        sound.UIClick = new SoundInfor { Clip = AudioClip.FromSamples("click", new float[441]) };
+        sound.upgrade = new SoundInfor { Clip = AudioClip.FromSamples("upgrade", new float[441]) };
+
+        foreach (var button in new[] { "Home/BtnSetting", "Home/BtnShop" })
+        {
+            sound.efxSound.Clip = null;
+            _rig.Click(button);
+            Assert.Same(sound.UIClick.Clip, sound.efxSound.Clip);
+            Assert.True(_rig.Panel("Home").ActiveSelf);
+            Assert.False(_rig.Panel("Setting").ActiveSelf || _rig.Panel("Shop").ActiveSelf);
+        }
+
+        _rig.Click("Home/BtnKick");
+        Assert.Same(sound.upgrade.Clip, sound.efxSound.Clip);
     }
 }
