@@ -48,7 +48,10 @@ public sealed class CanvasManager : Component
         Ins = this;
     }
 
-    protected override void Start() => ShowLoading();
+    protected override void Start()
+    {
+        if (Ins == this) ShowLoading();
+    }
 
     protected override void OnDestroy()
     {
