@@ -39,7 +39,7 @@ public static class GameBoot
         GamePlatform.Current = platform;
         var ads = platform.UseLocalAdNetwork(host, adSettings);
 
-        var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads);
+        var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads, adSettings);
         ContentTemplates.RegisterAll(host, runtime);
         host.Scenes.Register(0, h => FirstScene.Build(h, runtime));
         host.Scenes.Register(1, h => GameScene.Build(h, runtime));

@@ -14,4 +14,5 @@ public sealed record GameRuntime(
     SoundBank Sounds,
     UiSystem Ui,
     AudioSystem Audio,
-    LocalAdNetwork Ads);
+    LocalAdNetwork Ads,
+    AdSettings AdSettings);
