@@ -56,7 +56,7 @@ internal sealed class FrameStats
         }
         var ci = CultureInfo.InvariantCulture;
         return string.Format(ci,
-            "bench: {0}: {1} frames ({2} warm-up left out); frame ms p50 {3:0.00} p95 {4:0.00} p99 {5:0.00} max {6:0.00}; allocated bytes/frame mean {7:0.#} max {8}",
+            "bench: {0}: {1} frames ({2} warm-up left out); frame ms p50 {3:0.000} p95 {4:0.000} p99 {5:0.000} max {6:0.000}; allocated bytes/frame mean {7:0.#} max {8}",
             what, n, skip, Percentile(times, 0.50), Percentile(times, 0.95), Percentile(times, 0.99), times[^1],
             (double)totalBytes / n, maxBytes);
     }

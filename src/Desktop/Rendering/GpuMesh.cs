@@ -11,6 +11,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxChunkVertices = ushort.MaxValue;
 
+    /// <summary>Meshes up to this size keep a CPU copy and are merged into per-frame batches.</summary>
+    public const int MergeLimit = 512;
+
     private readonly List<GpuMeshChunk> _chunks = new(1);
 
     public GpuMesh(int slot) => Slot = slot;
@@ -21,6 +24,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int LastUsedFrame { get; set; }
     public int TriangleCount { get; private set; }
     public IReadOnlyList<GpuMeshChunk> Chunks => _chunks;
+
+    /// <summary>The mirrored vertices and re-wound indices of a small mesh, for merging; null for big ones.</summary>
+    public GpuVertex[]? MergeVertices { get; private set; }
+    public ushort[]? MergeIndices { get; private set; }
 
     public void Upload(Mesh mesh)
     {
@@ -65,6 +72,11 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void Flush(List<GpuVertex> vertices, List<ushort> indices)
     {
         if (indices.Count == 0) return;
+        if (_chunks.Count == 0 && vertices.Count <= MergeLimit && TriangleCount * 3 == indices.Count)
+        {
+            MergeVertices = vertices.ToArray();
+            MergeIndices = indices.ToArray();
+        }
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         var vertexSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
@@ -90,6 +102,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Release()
     {
+        MergeVertices = null;
+        MergeIndices = null;
         foreach (var c in _chunks)
         {
             Rlgl.UnloadVertexArray(c.Vao);

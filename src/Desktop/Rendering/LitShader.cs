@@ -5,8 +5,8 @@ using RunBrawl.Engine.Rendering;
 namespace RunBrawl.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every mesh is drawn with (GLSL 330): directional light with ambient, distance fog,
-/// vertex colour x main texture x tint, a UV sweep for water and conveyors, and a noise dissolve with a
+/// The one shader every mesh is drawn with (GLSL 330): directional light with ambient (per vertex),
+/// depth fog in the fog colour, vertex colour x main texture x tint, a UV sweep for water and conveyors, and a noise dissolve with a
 /// glowing rim. It is built in two variants from the same source: plain, and cutout (alpha test and
 /// dissolve), because any discard turns off a software rasterizer's early depth test. Uniform locations
 /// are looked up once.
@@ -38,48 +38,61 @@ internal sealed unsafe class LitShader : IDisposable
 
         uniform mat4 matViewProj;
         uniform float uvPan;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
 
-        out vec3 fragWorld;
-        out vec3 fragLocal;
-        out vec3 fragNormal;
-        out vec2 fragUv;
+        // Few varyings on purpose: a software rasterizer sets each one up per triangle.
         out vec4 fragColor;
+        out vec2 fragUv;
+        out float fragDepth;
+        #ifdef CUTOUT
+        out vec3 fragLocal;
+        #endif
 
         void main()
         {
             mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
             mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            fragLocal = vertexPosition;
-            fragNormal = normalMatrix * vertexNormal;
-            fragUv = vertexTexCoord + vec2(0.0, uvPan);
-            fragColor = vertexColor * instanceTint;
             gl_Position = matViewProj * world;
+
+            // Lit per vertex: the shapes are low-poly and the light has no highlight, so it looks the same.
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            float diffuse = max(dot(n, toLight), 0.0);
+            // Light from the sky above, a little less from below: keeps the chunky shapes readable.
+            vec3 light = ambient * (0.88 + 0.12 * n.y) + lightColor * diffuse;
+            light = mix(light, vec3(1.0), unlit);
+            vec4 color = vertexColor * instanceTint;
+            fragColor = vec4(color.rgb * light, color.a);
+            fragUv = vertexTexCoord + vec2(0.0, uvPan);
+            // Clip w is the depth in front of the camera; it interpolates exactly across a triangle.
+            fragDepth = gl_Position.w;
+        #ifdef CUTOUT
+            fragLocal = vertexPosition;
+        #endif
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragLocal;
-        in vec3 fragNormal;
-        in vec2 fragUv;
         in vec4 fragColor;
+        in vec2 fragUv;
+        in float fragDepth;
+        #ifdef CUTOUT
+        in vec3 fragLocal;
+        #endif
 
         uniform sampler2D texture0;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
-        uniform vec4 fogParams; // mode (0 off, 1 linear, 2 exp, 3 exp2), start, end, density
-        uniform vec3 cameraPos;
+        uniform vec4 fogParams; // linear scale and offset on depth, exponential rate, mode (0 off, 1 linear, 2 exp, 3 exp2)
         uniform float dissolve;
         uniform vec3 dissolveEdge;
-        uniform float unlit;
 
         out vec4 finalColor;
 
+        #ifdef CUTOUT
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
@@ -97,11 +110,12 @@ internal sealed unsafe class LitShader : IDisposable
                        mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
                            mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
         }
+        #endif
 
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor;
-            vec3 glow = vec3(0.0);
+            vec3 color = base.rgb;
         #ifdef CUTOUT
             // Only this variant may drop fragments: a discard anywhere costs the early depth test everywhere.
             if (base.a < 0.5) discard;
@@ -110,32 +124,14 @@ internal sealed unsafe class LitShader : IDisposable
                 float n = valueNoise(fragLocal * 5.0) * 0.65 + valueNoise(fragLocal * 11.0) * 0.35;
                 if (dissolve >= 0.999 || n < dissolve) discard;
                 float rim = 1.0 - smoothstep(dissolve, dissolve + 0.08, n);
-                glow = dissolveEdge * rim * 1.5;
+                color += dissolveEdge * rim * 1.5;
             }
         #endif
-
-            vec3 color = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, toLight), 0.0);
-                // Light from the sky above, a little less from below: keeps the chunky shapes readable.
-                vec3 sky = ambient * (0.88 + 0.12 * n.y);
-                color *= sky + lightColor * diffuse;
-            }
-            color += glow;
-
-            if (fogParams.x > 0.5)
-            {
-                float d = length(fragWorld - cameraPos);
-                float f;
-                if (fogParams.x < 1.5) f = clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-                else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
-                else f = 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
-                color = mix(color, fogColor, f);
-            }
-            finalColor = vec4(color, base.a);
+            float linear = clamp(fragDepth * fogParams.x + fogParams.y, 0.0, 1.0);
+            float y = fragDepth * fogParams.z;
+            y = fogParams.w > 2.5 ? y * y : y;
+            float fog = fogParams.w > 1.5 ? 1.0 - exp2(-y) : linear;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
 
@@ -144,8 +140,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(bool cutout)
     {
         Cutout = cutout;
-        var fragment = cutout ? FragmentSource.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : FragmentSource;
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        _shader = Raylib.LoadShaderFromMemory(Variant(VertexSource, cutout), Variant(FragmentSource, cutout));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile (needs OpenGL 3.3)");
         ViewProj = Location("matViewProj");
@@ -155,7 +150,6 @@ internal sealed unsafe class LitShader : IDisposable
         Ambient = Location("ambient");
         FogColor = Location("fogColor");
         FogParams = Location("fogParams");
-        CameraPos = Location("cameraPos");
         Dissolve = Location("dissolve");
         DissolveEdge = Location("dissolveEdge");
         Unlit = Location("unlit");
@@ -171,7 +165,6 @@ internal sealed unsafe class LitShader : IDisposable
     public int Ambient { get; }
     public int FogColor { get; }
     public int FogParams { get; }
-    public int CameraPos { get; }
     public int Dissolve { get; }
     public int DissolveEdge { get; }
     public int Unlit { get; }
@@ -182,7 +175,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 _lastEdge;
 
     /// <summary>Sends the camera, light and fog once per frame; the program must be in use.</summary>
-    public void Prepare(int frame, RenderSettings s, in Matrix4x4 viewProj, Vector3 toLight, Vector3 eye)
+    public void Prepare(int frame, RenderSettings s, in Matrix4x4 viewProj, Vector3 toLight)
     {
         if (frame == _preparedFrame) return;
         _preparedFrame = frame;
@@ -192,11 +185,25 @@ internal sealed unsafe class LitShader : IDisposable
         Set(LightColor, new Vector3(light.R, light.G, light.B));
         Set(Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
         Set(FogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B));
-        float mode = !s.FogEnabled ? 0f : s.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
-        Set(FogParams, new Vector4(mode, s.FogStart, s.FogEnd, s.FogDensity));
-        Set(CameraPos, eye);
+        Set(FogParams, FogParameters(s));
         _lastPan = _lastDissolve = _lastUnlit = float.NaN;
         _lastEdge = new Vector3(float.NaN);
+    }
+
+    /// <summary>The fog as the fragment stage reads it (see its source); all zero when fog is off.</summary>
+    internal static Vector4 FogParameters(RenderSettings s)
+    {
+        if (!s.FogEnabled) return Vector4.Zero;
+        const float Log2E = 1.442695f;
+        return s.FogMode switch
+        {
+            FogMode.Exponential => new Vector4(0, 0, s.FogDensity * Log2E, 2),
+            // exp(-(d k)^2) = exp2(-(d k sqrt(log2 e))^2)
+            FogMode.ExponentialSquared => new Vector4(0, 0, s.FogDensity * MathF.Sqrt(Log2E), 3),
+            _ => s.FogEnd > s.FogStart
+                ? new Vector4(1f / (s.FogEnd - s.FogStart), -s.FogStart / (s.FogEnd - s.FogStart), 0, 1)
+                : new Vector4(1e4f, -s.FogStart * 1e4f, 0, 1), // no gap: a step at the start
+        };
     }
 
     /// <summary>Sends a batch's material parameters, skipping any the program already has.</summary>
@@ -213,6 +220,9 @@ internal sealed unsafe class LitShader : IDisposable
     public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
     public static void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    private static string Variant(string source, bool cutout) =>
+        cutout ? source.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : source;
 
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 

@@ -29,6 +29,7 @@ public sealed unsafe class Renderer3D : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly InstanceBuffer _instances = new();
+    private readonly VertexStream _stream = new();
     private readonly BlobShadowPass _shadows;
     private readonly WorldLabelPass _labels = new();
     private readonly Material _defaultMaterial = new(Engine.Color.White, null, "Default");
@@ -90,8 +91,10 @@ public sealed unsafe class Renderer3D : IDisposable
         BuildBatches();
 
         BeginLitPass();
+        Rlgl.DisableColorBlend(); // opaque: blending would only cost a read of every pixel
         DrawBatches(0, _opaqueBatches, gameTime);
         EndLitPass();
+        Rlgl.EnableColorBlend();
 
         _stats.Shadows = _shadows.Draw(world, eye, camera.FarClip, _frame);
 
@@ -168,11 +171,20 @@ public sealed unsafe class Renderer3D : IDisposable
     private void BuildBatches()
     {
         _instances.Clear();
+        _stream.Clear();
         _batchCount = 0;
+        // Instance 0 is "no transform" for merged batches, whose vertices are already in world space.
+        ref var identity = ref _instances.Add();
+        identity.Model = Matrix4x4.Identity;
+        identity.Normal0 = Vector4.UnitX;
+        identity.Normal1 = Vector4.UnitY;
+        identity.Normal2 = Vector4.UnitZ;
+        identity.Tint = Vector4.One;
         AppendBatches(_opaqueKeys, _opaqueCount);
         _opaqueBatches = _batchCount;
         AppendBatches(_transparentKeys, _transparentCount);
         _instances.Upload();
+        _stream.Upload();
     }
 
     private void AppendBatches(ulong[] keys, int count)
@@ -181,33 +193,104 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             ref var item = ref _items[(int)(keys[k] & IndexMask)];
             bool cutout = !item.Material.IsTransparent && NeedsCutout(item.Material, item.Texture);
-            bool extend = false;
-            if (_batchCount > 0)
-            {
-                ref var last = ref _batches[_batchCount - 1];
-                extend = last.First + last.Count == _instances.Count && last.Mesh == item.Mesh && last.Texture == item.Texture
-                    && SameParameters(last.Material, item.Material) && last.Cutout == cutout;
-            }
-            if (extend)
-            {
-                _batches[_batchCount - 1].Count++;
-            }
-            else
-            {
-                if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-                _batches[_batchCount++] = new DrawBatch { Mesh = item.Mesh, Texture = item.Texture, Material = item.Material, Cutout = cutout, First = _instances.Count, Count = 1 };
-            }
-
-            ref var data = ref _instances.Add();
-            data.Model = item.Model;
-            // Normals take the inverse transpose; GLSL reads these rows as the matrix's columns.
-            var normal = Matrix4x4.Invert(item.Model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-            data.Normal0 = new Vector4(normal.M11, normal.M12, normal.M13, 0f);
-            data.Normal1 = new Vector4(normal.M21, normal.M22, normal.M23, 0f);
-            data.Normal2 = new Vector4(normal.M31, normal.M32, normal.M33, 0f);
-            data.Tint = item.Material.Color.ToVector4();
+            if (item.Mesh.MergeVertices is not null) AppendMerged(ref item, cutout);
+            else AppendInstance(ref item, cutout);
         }
     }
+
+    private void AppendInstance(ref DrawItem item, bool cutout)
+    {
+        if (!TryExtend(ref item, cutout, merged: false, 0))
+        {
+            ref var batch = ref NewBatch(ref item, cutout);
+            batch.First = _instances.Count;
+        }
+        _batches[_batchCount - 1].Count++;
+
+        ref var data = ref _instances.Add();
+        data.Model = item.Model;
+        // Normals take the inverse transpose; GLSL reads these rows as the matrix's columns.
+        var normal = NormalMatrix(item.Model);
+        data.Normal0 = new Vector4(normal.M11, normal.M12, normal.M13, 0f);
+        data.Normal1 = new Vector4(normal.M21, normal.M22, normal.M23, 0f);
+        data.Normal2 = new Vector4(normal.M31, normal.M32, normal.M33, 0f);
+        data.Tint = item.Material.Color.ToVector4();
+    }
+
+    // Moves a small mesh into world space in the vertex stream, tint baked into its colours.
+    private void AppendMerged(ref DrawItem item, bool cutout)
+    {
+        var vertices = item.Mesh.MergeVertices!;
+        var indices = item.Mesh.MergeIndices!;
+        if (!TryExtend(ref item, cutout, merged: true, vertices.Length))
+        {
+            ref var batch = ref NewBatch(ref item, cutout);
+            batch.Merged = true;
+            batch.FirstVertex = _stream.VertexCount;
+            batch.FirstIndex = _stream.IndexCount;
+        }
+        ref var b = ref _batches[_batchCount - 1];
+        int baseVertex = b.VertexCount;
+        b.VertexCount += vertices.Length;
+        b.Count++;
+
+        var model = item.Model;
+        var normal = NormalMatrix(model);
+        var tint = item.Material.Color;
+        bool white = tint == Engine.Color.White;
+        uint tr = tint.R8, tg = tint.G8, tb = tint.B8, ta = tint.A8;
+        var dst = _stream.ReserveVertices(vertices.Length);
+        for (int v = 0; v < vertices.Length; v++)
+        {
+            ref readonly var src = ref vertices[v];
+            uint c = src.Rgba;
+            if (!white)
+            {
+                c = (((c & 0xFF) * tr + 127) / 255) | (((((c >> 8) & 0xFF) * tg + 127) / 255) << 8)
+                    | (((((c >> 16) & 0xFF) * tb + 127) / 255) << 16) | ((((c >> 24) * ta + 127) / 255) << 24);
+            }
+            dst[v] = new GpuVertex(Vector3.Transform(src.Position, model), src.Uv, Vector3.TransformNormal(src.Normal, normal), c);
+        }
+        // Drop the faces turned away from the eye here: the GL would cull them too, but only after paying
+        // for their vertices and setup, which is most of a software rasterizer's cost per triangle.
+        var idx = _stream.ReserveIndices(indices.Length);
+        int kept = 0;
+        var eye = _eyeRl;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int i0 = indices[i], i1 = indices[i + 1], i2 = indices[i + 2];
+            var p0 = dst[i0].Position;
+            // Counter-clockwise (right-handed) fronts: the face normal points toward an eye that sees the front.
+            if (Vector3.Dot(Vector3.Cross(dst[i1].Position - p0, dst[i2].Position - p0), eye - p0) <= 0f) continue;
+            idx[kept++] = (ushort)(baseVertex + i0);
+            idx[kept++] = (ushort)(baseVertex + i1);
+            idx[kept++] = (ushort)(baseVertex + i2);
+        }
+        _stream.ReleaseIndices(indices.Length - kept);
+        b.IndexCount += kept;
+        _stats.Triangles -= (indices.Length - kept) / 3;
+    }
+
+    private bool TryExtend(ref DrawItem item, bool cutout, bool merged, int vertices)
+    {
+        if (_batchCount == 0) return false;
+        ref var last = ref _batches[_batchCount - 1];
+        if (last.Merged != merged || last.Texture != item.Texture || last.Cutout != cutout || !SameParameters(last.Material, item.Material))
+            return false;
+        if (merged) return last.VertexCount + vertices <= ushort.MaxValue;
+        return last.Mesh == item.Mesh && last.First + last.Count == _instances.Count;
+    }
+
+    private ref DrawBatch NewBatch(ref DrawItem item, bool cutout)
+    {
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        ref var batch = ref _batches[_batchCount++];
+        batch = new DrawBatch { Mesh = item.Mesh, Texture = item.Texture, Material = item.Material, Cutout = cutout };
+        return ref batch;
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 model) =>
+        Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
 
     private void BeginLitPass()
     {
@@ -222,7 +305,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_current == shader) return;
         _current = shader;
         Rlgl.EnableShader(shader.Id);
-        shader.Prepare(_frame, _settings, _viewProj, _toLight, _eyeRl);
+        shader.Prepare(_frame, _settings, _viewProj, _toLight);
     }
 
     private void EndLitPass()
@@ -253,7 +336,17 @@ public sealed unsafe class Renderer3D : IDisposable
             var e = m.DissolveEdgeColor;
             _current!.SetMaterial(pan, MathUtil.Clamp01(m.DissolveStrength), new Vector3(e.R, e.G, e.B), m.Unlit ? 1f : 0f);
 
-            var chunks = batch.Mesh.Chunks;
+            if (batch.Merged)
+            {
+                Rlgl.EnableVertexArray(_stream.Vao);
+                BindVertices(_stream.Vbo, batch.FirstVertex);
+                Rlgl.EnableVertexBufferElement(_stream.Ebo);
+                BindInstances(vbo, 0);
+                Rlgl.DrawVertexArrayElementsInstanced(batch.FirstIndex, batch.IndexCount, null, 1);
+                _stats.DrawCalls++;
+                continue;
+            }
+            var chunks = batch.Mesh!.Chunks;
             for (int c = 0; c < chunks.Count; c++)
             {
                 Rlgl.EnableVertexArray(chunks[c].Vao);
@@ -262,6 +355,21 @@ public sealed unsafe class Renderer3D : IDisposable
                 _stats.DrawCalls++;
             }
         }
+    }
+
+    // Points the bound vertex array's mesh attributes at a run of the vertex stream.
+    private static void BindVertices(uint vbo, int firstVertex)
+    {
+        Rlgl.EnableVertexBuffer(vbo);
+        int offset = firstVertex * GpuVertex.Size;
+        Rlgl.SetVertexAttribute(LitShader.PositionAttribute, 3, Rlgl.FLOAT, false, GpuVertex.Size, offset);
+        Rlgl.EnableVertexAttribute(LitShader.PositionAttribute);
+        Rlgl.SetVertexAttribute(LitShader.UvAttribute, 2, Rlgl.FLOAT, false, GpuVertex.Size, offset + GpuVertex.UvOffset);
+        Rlgl.EnableVertexAttribute(LitShader.UvAttribute);
+        Rlgl.SetVertexAttribute(LitShader.NormalAttribute, 3, Rlgl.FLOAT, false, GpuVertex.Size, offset + GpuVertex.NormalOffset);
+        Rlgl.EnableVertexAttribute(LitShader.NormalAttribute);
+        Rlgl.SetVertexAttribute(LitShader.ColorAttribute, 4, Rlgl.UNSIGNED_BYTE, true, GpuVertex.Size, offset + GpuVertex.ColorOffset);
+        Rlgl.EnableVertexAttribute(LitShader.ColorAttribute);
     }
 
     // Points the bound vertex array's instance attributes at this batch's run of the instance buffer.
@@ -318,6 +426,7 @@ public sealed unsafe class Renderer3D : IDisposable
     {
         _labels.Dispose();
         _instances.Dispose();
+        _stream.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _plain.Dispose();

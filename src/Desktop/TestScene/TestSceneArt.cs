@@ -10,7 +10,7 @@ internal sealed class TestSceneArt
 
     public readonly Mesh Tile = Primitives.BevelledBox(new(3.9f, 0.8f, 1.96f), 0.1f);
     public readonly Mesh Rail = Primitives.BevelledBox(new(0.35f, 0.45f, 1.96f), 0.08f);
-    public readonly Mesh Ramp = Primitives.Wedge(new(3.6f, 1.2f, 4f));
+    public readonly Mesh Pad = Primitives.BevelledBox(new(3.4f, 0.1f, 3.6f), 0.04f);
     public readonly Mesh Coin = Primitives.Cylinder(0.38f, 0.1f, 20);
     public readonly Mesh Post = Primitives.Cylinder(0.18f, 1.2f, 12);
     public readonly Mesh Bar = Primitives.BevelledBox(new(3.2f, 0.25f, 0.25f), 0.08f);

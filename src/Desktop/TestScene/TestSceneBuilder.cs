@@ -22,9 +22,9 @@ internal static class TestSceneBuilder
         s.FogColor = TestSceneArt.Sky;
         s.FogStart = 30f;
         s.FogEnd = 110f;
-        s.AmbientColor = new Color(0.62f, 0.64f, 0.72f);
+        s.AmbientColor = new Color(0.56f, 0.58f, 0.68f);
         s.LightDirection = new Vector3(0.4f, -1f, 0.55f);
-        s.LightIntensity = 0.62f;
+        s.LightIntensity = 0.56f;
 
         Add(host, "Water", art.Water, art.WaterMat, new Vector3(0, -1.4f, 120f));
         BuildRoad(host, art);
@@ -80,7 +80,7 @@ internal static class TestSceneBuilder
         bar.AddComponent<Spinner>().DegreesPerSecond = 120f;
         hazard.AddComponent<BlobShadow>().Radius = 0.6f;
 
-        Add(host, "Booster", art.Ramp, art.Booster, new Vector3(0, 0.6f, 40f));
+        Add(host, "Booster", art.Pad, art.Booster, new Vector3(0, 0.04f, 40f));
 
         var key = host.CreateObject("Key");
         key.Node.Position = new Vector3(0.9f, 1.2f, 18f);
