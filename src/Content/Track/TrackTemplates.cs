@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using RunBrawl.Content.Levels;
+
+namespace RunBrawl.Content.Track;
+
+/// <summary>
+/// The templates a level file may name, each a builder that reads its entry. Props register theirs here
+/// at start-up, before the levels are loaded.
+/// </summary>
+public static class TrackTemplates
+{
+    private static readonly ConcurrentDictionary<string, Func<EntryReader, TrackPiece>> Factories = new(StringComparer.Ordinal)
+    {
+        ["Start"] = e => new StartPlatform(e),
+        ["Ground"] = e => new GroundStretch(e),
+        ["Ramp"] = e => new RampStretch(e),
+        ["Steps"] = e => new StepsStretch(e),
+        ["Water"] = e => new WaterStretch(e),
+        ["Lava"] = e => new LavaStretch(e),
+        ["Arena"] = e => new FightArena(e),
+        ["Checkpoint"] = e => new CheckpointGate(e),
+        ["Finish"] = e => new FinishLine(e),
+        ["OpponentSpot"] = e => new OpponentMarker(e),
+    };
+
+    /// <summary>Adds or replaces the builder for <paramref name="name"/>.</summary>
+    public static void Register(string name, Func<EntryReader, TrackPiece> factory) => Factories[name] = factory;
+
+    public static bool TryGet(string name, out Func<EntryReader, TrackPiece> factory) => Factories.TryGetValue(name, out factory!);
+
+    public static List<string> Names
+    {
+        get
+        {
+            var names = new List<string>(Factories.Keys);
+            names.Sort(StringComparer.Ordinal);
+            return names;
+        }
+    }
+}
