@@ -1,3 +1,4 @@
+using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 
 namespace RunBrawl.Content.Boot;
@@ -7,5 +8,6 @@ public static class ContentTemplates
 {
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
+        LevelTemplates.RegisterAll(host, Path.Combine(runtime.Settings.DataFolder, "levels"));
     }
 }

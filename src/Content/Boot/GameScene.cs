@@ -17,6 +17,13 @@ public static class GameScene
 {
     public static void Build(EngineHost host, GameRuntime runtime)
     {
+        // The driver comes first: its Start builds the level, so the rig and the character start on it.
+        var driver = host.CreateObject("MainManager");
+        var main = driver.AddComponent<MainManager>();
+        var music = driver.AddComponent<MusicDirector>();
+        music.homeMusic = runtime.Sounds.Info(SoundBank.HomeMusic, 0.55f);
+        music.runMusic = runtime.Sounds.Info(SoundBank.RunMusic, 0.55f);
+
         var cameraObj = host.CreateObject("Main Camera");
         cameraObj.Tag = RenderWorld.MainCameraTag;
         cameraObj.AddComponent<Engine.Rendering.Camera>().FieldOfView = 60f;
@@ -26,13 +33,6 @@ public static class GameScene
 
         var character = CharacterSetup.Create(host);
         rig.SetPlayer(character.Node);
-
-        var driver = host.CreateObject("MainManager");
-        var main = driver.AddComponent<MainManager>();
-        main.matWater = LevelSetup.WaterMaterial;
-        var music = driver.AddComponent<MusicDirector>();
-        music.homeMusic = runtime.Sounds.Info(SoundBank.HomeMusic, 0.55f);
-        music.runMusic = runtime.Sounds.Info(SoundBank.RunMusic, 0.55f);
 
         host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
         main.endGame = host.CreateObject("O_Endgame").AddComponent<O_Endgame>();

@@ -184,6 +184,13 @@ public sealed partial class CharacterControl : Component
 
     protected override void OnEnable() => _startPosition = Node.Position;
 
+    /// <summary>Puts the character on the level's start; a revive before any checkpoint comes back here.</summary>
+    public void PlaceAtStart(Vector3 position)
+    {
+        trans.Position = position;
+        _startPosition = position;
+    }
+
     public void Character_Victory()
     {
         Popup_BossFight.Instance?.SetSwipe(false);

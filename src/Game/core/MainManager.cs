@@ -64,6 +64,9 @@ public sealed partial class MainManager : Component
         {
             objLevel = Host.Instantiate(template);
             objLevel.Node.Position = Vector3.Zero;
+            var track = objLevel.GetComponent<LevelTrack>();
+            if (track?.matWater is not null) matWater = track.matWater;
+            if (track?.startPoint is not null) CharacterControl.Instance?.PlaceAtStart(track.startPoint.Position);
         }
 
         var gm = GameManager.Ins;
