@@ -38,7 +38,7 @@ public static class BusyScene
     {
         private float _angle;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             _angle += 90f * Time.DeltaTime;
             Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathUtil.Deg2Rad);
@@ -49,6 +49,6 @@ public static class BusyScene
     {
         public float Height;
 
-        protected override void FixedUpdate() => Height = MathF.Sin((float)Time.PhysicsTime);
+        protected internal override void FixedUpdate() => Height = MathF.Sin((float)Time.PhysicsTime);
     }
 }

@@ -120,7 +120,7 @@ public sealed partial class CharacterControl : Component
         fxSmoke?.SetActive(true);
         status.speedVerti = status.speedNormal;
         isControl = false;
-        GamePlatform.Current?.Haptics.Vibrate();
+        Haptic.Vibrate();
         charSkin?.Animation_Play(EnumAnim.Run);
         tranRota.EulerAngles = Vector3.Zero;
         CameraManager.instance?.Show_RunGame();

@@ -112,6 +112,7 @@ public sealed partial class MainManager : Component
     public void Game_Start()
     {
         CharacterControl.Instance?.Game_Start();
+        GetComponent<Audio.MusicDirector>()?.RunStarted();
         var p = Profile;
         if (p is not null) AnalyticsManager.Ins?.Event_Level_Start(p.level + 1, p.gold);
         timeplayed = 0f;

@@ -1,3 +1,4 @@
+using RunBrawl.Engine;
 using RunBrawl.Engine.Storage;
 
 namespace RunBrawl.Game.Services;
@@ -39,6 +40,60 @@ public sealed class GamePlatform
 
     /// <summary>Wall-clock time (time stamps only; game time comes from the engine).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Running inside an authoring editor: ads are skipped and guarded analytics muted. False on the desktop.</summary>
+    public bool IsEditor { get; set; }
+
+    /// <summary>A debug build: guarded analytics events are not sent. The boot sets it; the release build leaves it false.</summary>
+    public bool IsDebugBuild { get; set; }
+
+    /// <summary>Whether the device reports some internet reachability (interstitial loads wait for it).</summary>
+    public Func<bool> InternetReachable { get; set; } = static () => true;
+
+    /// <summary>The ad account and local network settings; null leaves the ad manager without ads.</summary>
+    public AdSettings? AdSettings { get; set; }
+
+    /// <summary>The mediation SDK; null leaves the ad manager without ads (every request takes its failure path).</summary>
+    public IAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>Analytics events and user properties; by default JSON lines in <c>analytics.jsonl</c> of the data folder.</summary>
+    public IAnalyticsService Analytics
+    {
+        get => _analytics ??= new JsonlAnalyticsService(Path.Combine(DataDirectory, JsonlAnalyticsService.FileName), Clock);
+        set => _analytics = value;
+    }
+
+    /// <summary>Install-attribution events; by default JSON lines in <c>attribution.jsonl</c> of the data folder.</summary>
+    public IAttributionService Attribution
+    {
+        get => _attribution ??= new JsonlAttributionService(Path.Combine(DataDirectory, JsonlAttributionService.FileName), Clock);
+        set => _attribution = value;
+    }
+
+    /// <summary>The remote configuration; by default the data folder's <c>remote-config.json</c> over the shipped one.</summary>
+    public IRemoteConfigService RemoteConfig
+    {
+        get => _remoteConfig ??= new FileRemoteConfigService(DataDirectory, FileRemoteConfigService.DefaultPath, Clock);
+        set => _remoteConfig = value;
+    }
+
+    private IAnalyticsService? _analytics;
+    private IAttributionService? _attribution;
+    private IRemoteConfigService? _remoteConfig;
+
+    /// <summary>
+    /// Puts the in-game ad network on this platform for <paramref name="host"/> (reports through its main-thread
+    /// queue, latencies in its unscaled time). The canvas sets the network's presenter once its ad panel exists.
+    /// </summary>
+    public LocalAdNetwork UseLocalAdNetwork(EngineHost host, AdSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        var network = new LocalAdNetwork(settings.LocalNetwork, host.MainThread, () => host.Time.UnscaledTime);
+        AdSettings = settings;
+        AdNetwork = network;
+        return network;
+    }
 
     /// <summary>The desktop set-up: the store in <paramref name="dataDirectory"/>, logged review and haptics.</summary>
     public static GamePlatform ForDesktop(string dataDirectory) =>

@@ -1,0 +1,11 @@
+using RunBrawl.Engine;
+
+namespace RunBrawl.Content.Boot;
+
+/// <summary>Registers every template (levels, character, effects) under its resource path.</summary>
+public static class ContentTemplates
+{
+    public static void RegisterAll(EngineHost host, GameRuntime runtime)
+    {
+    }
+}

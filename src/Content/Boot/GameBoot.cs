@@ -1,0 +1,50 @@
+using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
+using RunBrawl.Engine.Diagnostics;
+using RunBrawl.Engine.Physics;
+using RunBrawl.Engine.Rendering;
+using RunBrawl.Engine.Scripting;
+using RunBrawl.Engine.Tweens;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Services;
+
+namespace RunBrawl.Content.Boot;
+
+/// <summary>
+/// Starts the game on a fresh host: the engine systems, the device services, the shipped content and
+/// templates, both scenes, and then the first scene. Bad content fails here, with a message that names the
+/// file, before anything runs.
+/// </summary>
+public static class GameBoot
+{
+    public static GameRuntime Boot(EngineHost host, GameBootSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+
+        host.AddSystem(new TweenSystem());
+        host.AddSystem(new PhysicsWorld());
+        var ui = host.AddSystem(new UiSystem());
+        var audio = host.AddSystem(new AudioSystem(settings.AudioOutput ?? new NullAudioOutput()));
+        RenderWorld.Of(host);
+        if (host.InputSource is ScriptedInputSource script) script.Mapper = new UiCanvasMapper(ui);
+
+        var catalogues = CatalogueLoader.LoadAll(settings.DataFolder);
+        var sounds = SoundBank.Load(settings.DataFolder);
+        var adSettings = AdSettings.Load(Path.Combine(settings.DataFolder, AdSettings.FileName));
+
+        var platform = GamePlatform.ForDesktop(settings.DataDirectory);
+        platform.IsDebugBuild = settings.IsDebugBuild;
+        GamePlatform.Current = platform;
+        var ads = platform.UseLocalAdNetwork(host, adSettings);
+
+        var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads, adSettings);
+        ContentTemplates.RegisterAll(host, runtime);
+        host.Scenes.Register(0, h => FirstScene.Build(h, runtime));
+        host.Scenes.Register(1, h => GameScene.Build(h, runtime));
+        host.Scenes.LoadImmediate(0);
+        Log.Info("RunBrawl booted");
+        return runtime;
+    }
+}

@@ -1,0 +1,26 @@
+using RunBrawl.Engine.Audio;
+
+namespace RunBrawl.Content.Boot;
+
+/// <summary>What the host tells the game at start-up.</summary>
+public sealed record GameBootSettings
+{
+    /// <summary>The data folder (saves, logs, analytics); it exists and is writable.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The shipped content (data/, fonts/); beside the binaries by default.</summary>
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Where the mix goes; null plays silently.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Development: the 1-based level to start at (the profile's level is set to it after the load).</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Headless runs close ads by themselves after a short while, as a player would.</summary>
+    public bool Headless { get; init; }
+
+    public bool IsDebugBuild { get; init; }
+
+    public string DataFolder => Path.Combine(ContentDirectory, "data");
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Services;
+using static RunBrawl.Content.UI.UiFactory;
+
+namespace RunBrawl.Content.UI;
+
+/// <summary>
+/// What the local ad network shows on the canvas: a full-screen ad with a countdown and a close button
+/// (closing a rewarded ad early forfeits the reward, and the panel says so), and the banner strip.
+/// Sits above every screen and swallows presses behind it.
+/// </summary>
+public sealed class AdPanel : Component, IAdPresenter
+{
+    private const string RewardHint = "WATCH TO THE END FOR YOUR REWARD";
+
+    public UiText txtTitle = null!;
+    public UiText txtCountdown = null!;
+    public UiText txtHint = null!;
+    public UiImage ring = null!;
+    public GameObject fullscreen = null!;
+    public GameObject banner = null!;
+    public UiImage bannerFill = null!;
+
+    private Action<bool>? _closed;
+    private float _seconds;
+    private float _left;
+    private int _shownSecond = -1;
+
+    public bool IsShowing => _closed is not null;
+
+    public void ShowFullscreen(AdKind kind, float seconds, Action<bool> closed)
+    {
+        if (_closed is not null) throw new InvalidOperationException("an ad is already on screen");
+        _closed = closed;
+        _seconds = MathF.Max(0.1f, seconds);
+        _left = _seconds;
+        _shownSecond = -1;
+        txtTitle.Text = kind == AdKind.Rewarded ? "REWARDED AD" : "AD";
+        txtHint.Text = kind == AdKind.Rewarded ? RewardHint : "";
+        fullscreen.SetActive(true);
+        fullscreen.Node.SetAsLastSibling();
+        Refresh();
+    }
+
+    public void SetBanner(bool visible, BannerPosition position, Color background)
+    {
+        bannerFill.Color = background;
+        banner.SetActive(visible);
+    }
+
+    protected override void Update()
+    {
+        if (_closed is null || _left <= 0f) return;
+        _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        int second = (int)MathF.Ceiling(_left);
+        ring.FillAmount = _left / _seconds;
+        if (second == _shownSecond) return;
+        _shownSecond = second;
+        if (second > 0) txtCountdown.SetNumber(second);
+        else txtCountdown.Text = "X";
+    }
+
+    /// <summary>The close button: the ad ends, watched to the end or not.</summary>
+    public void BtnClose()
+    {
+        var closed = _closed;
+        if (closed is null) return;
+        _closed = null;
+        fullscreen.SetActive(false);
+        closed(_left <= 0f);
+    }
+
+    public static AdPanel Build(UiRect root)
+    {
+        var holder = Panel(root, "Ads");
+        var panel = holder.AddComponent<AdPanel>();
+
+        var full = Panel(holder, "Fullscreen");
+        full.AddComponent<UiFadingGroup>().BlocksInput = true;
+        Backdrop(full, "Dim", Color.FromHex("#141026").WithAlpha(0.96f));
+        Card(full, "Frame", Center, new Vector2(0f, 80f), new Vector2(900f, 1100f), Color.FromHex("#2E2763"), 60f);
+        panel.txtTitle = Label(full, "TxtTitle", Center, new Vector2(0f, 520f), new Vector2(860f, 120f), "AD", 90f);
+        Icon(full, "Play", UiShape.Video, Center, new Vector2(0f, 120f), 320f, Color.White);
+        panel.txtHint = Label(full, "TxtHint", Center, new Vector2(0f, -260f), new Vector2(860f, 160f), RewardHint, 44f);
+        panel.ring = Image(full, "Ring", TopRight, new Vector2(-120f, -140f), new Vector2(150f), Color.White, UiSprite.Ring(16f));
+        panel.ring.FillMethod = UiFillMethod.Radial360;
+        panel.txtCountdown = Label(full, "TxtCountdown", TopRight, new Vector2(-120f, -140f), new Vector2(150f), "5", 64f);
+        Button(full, "BtnClose", ButtonKind.Grey, Bottom, new Vector2(0f, 260f), new Vector2(520f, 150f), "CLOSE", 64f,
+            onClick: panel.BtnClose);
+        panel.fullscreen = full.GameObject;
+        full.GameObject.SetActive(false);
+
+        var strip = Rect(holder, "Banner", Bottom, new Vector2(0f, 60f), new Vector2(1080f, 120f));
+        panel.bannerFill = strip.AddComponent<UiImage>();
+        panel.bannerFill.Color = Color.Black;
+        Label(strip, "TxtBanner", Center, Vector2.Zero, new Vector2(1000f, 100f), "RUNBRAWL - PLAY MORE LEVELS!", 40f);
+        panel.banner = strip.GameObject;
+        strip.GameObject.SetActive(false);
+        return panel;
+    }
+}

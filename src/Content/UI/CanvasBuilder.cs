@@ -1,0 +1,59 @@
+using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Screens;
+
+namespace RunBrawl.Content.UI;
+
+/// <summary>
+/// Builds the game's one canvas: a child panel per screen under the canvas root, named as scripts and
+/// tests find them ("Home/BtnStart"; the full list is in docs/widget-paths.md), with the screen components
+/// wired to their widgets. The router goes on the canvas root, which survives scene loads; it shows the
+/// loading screen before its first frame.
+/// </summary>
+public static class CanvasBuilder
+{
+    public static CanvasManager Build(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var ui = host.RequireSystem<UiSystem>();
+        ui.Canvas.BarColor = UiStyle.Ink;
+        var root = ui.Root;
+
+        // Child order is draw order: main screens, then the overlays, the loading screen, and the fade on top.
+        var home = HomePanel.Build(root);
+        var inGame = InGamePanel.Build(root);
+        var win = WinPanel.Build(root);
+        var lose = LosePanel.Build(root);
+        var chest = PlaceholderPanel.Build(root, "Chest", "CHESTS", UiShape.Key, ButtonKind.Orange, dim: false,
+            () => { UiSound.Click(); CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame); });
+        var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
+            () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
+        var gold = UiFactory.GoldCounter(shop);
+        gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
+
+        GameObject? settingObj = null, rateObj = null;
+        var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
+            () => { UiSound.Click(); settingObj?.SetActive(false); });
+        var rate = PlaceholderPanel.Build(root, "Rate", "RATE US", UiShape.Heart, ButtonKind.Purple, dim: true,
+            () => { UiSound.Click(); rateObj?.SetActive(false); });
+        settingObj = setting.GameObject;
+        rateObj = rate.GameObject;
+        var waiting = WaitingPanel.Build(root);
+        var loading = LoadingPanel.Build(root);
+        var fade = FadePanel.Build(root);
+
+        var canvas = ui.Canvas.GameObject.AddComponent<CanvasManager>();
+        canvas.popup_Loading = loading.GameObject;
+        canvas.popup_Home = home.GameObject;
+        canvas.popup_InGame = inGame.GameObject;
+        canvas.popup_Win = win.GameObject;
+        canvas.popup_Lose = lose.GameObject;
+        canvas.popup_Chest = chest.GameObject;
+        canvas.popup_Shop = shop.GameObject;
+        canvas.popup_Setting = settingObj;
+        canvas.popup_Rate = rateObj;
+        canvas.popup_Waiting = waiting.GameObject;
+        canvas.popup_Loading_2 = fade.GameObject;
+        return canvas;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Screens;
+using static RunBrawl.Content.UI.UiFactory;
+
+namespace RunBrawl.Content.UI;
+
+/// <summary>
+/// The home screen over the level: top bar, settings and shop on the left, the big PLAY button, and the
+/// two upgrade cards along the bottom.
+/// </summary>
+internal static class HomePanel
+{
+    private static readonly Vector2 CardSize = new(460f, 350f);
+
+    public static PopupHome Build(UiRect root)
+    {
+        var panel = Panel(root, "Home");
+        var home = panel.AddComponent<PopupHome>();
+        var (level, gold) = TopBar(panel);
+
+        Button(panel, "BtnSetting", ButtonKind.Blue, TopLeft, new Vector2(100f, -UiStyle.TopBarY), new Vector2(130f),
+            icon: UiShape.Gear, onClick: home.BtnSetting);
+        var shop = Button(panel, "BtnShop", ButtonKind.Orange, TopLeft, new Vector2(100f, -UiStyle.TopBarY - 180f), new Vector2(130f),
+            icon: UiShape.Star, onClick: home.BtnShop);
+        Label(shop.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(200f, 60f), "SHOP", 40f);
+
+        var start = Button(panel, "BtnStart", ButtonKind.Green, Bottom, new Vector2(0f, 650f), new Vector2(600f, UiStyle.BigButtonHeight + 10f),
+            "PLAY", 100f, UiShape.Play, home.BtnStartGame);
+
+        home.g_BtnStartGame = start.Rect.AddComponent<UiFadingGroup>();
+        home.txtLevel = level;
+        home.txtHome = gold;
+        home.btnShop = shop.GameObject;
+        home.btnDistance = UpgradeCard(panel, "BtnDistance", new Vector2(-252f, 255f), UiShape.Arrow, ButtonKind.Blue, isKick: false);
+        home.btnKick = UpgradeCard(panel, "BtnKick", new Vector2(252f, 255f), UiShape.Star, ButtonKind.Red, isKick: true);
+        return home;
+    }
+
+    private static UpgradeBtn UpgradeCard(UiRect panel, string name, Vector2 pos, UiShape shape, ButtonKind badgeKind, bool isKick)
+    {
+        var card = Card(panel, name, Bottom, pos, CardSize, UiStyle.Paper, 48f);
+        card.OutlineColor = UiStyle.Ink;
+        card.OutlineWidth = 5f;
+        var r = card.Rect;
+
+        var fx = UpgradeFx(r);
+
+        var (badgeFace, _) = UiStyle.Colors(badgeKind);
+        var badge = Image(r, "Badge", Top, new Vector2(0f, -8f), new Vector2(140f), badgeFace, UiSprite.Circle);
+        badge.OutlineColor = UiStyle.Ink;
+        badge.OutlineWidth = 5f;
+        var icon = Icon(badge.Rect, "Icon", shape, Center, Vector2.Zero, 84f, UiStyle.White);
+        if (shape == UiShape.Arrow) icon.Rect.Rotation = 90f; // "further": the arrow points up the track
+
+        var content = Label(r, "TxtContent", Center, new Vector2(0f, 28f), new Vector2(440f, 70f), "", 48f, UiStyle.TextDark, 0f);
+        var level = Label(r, "TxtLevel", Center, new Vector2(0f, -26f), new Vector2(440f, 50f), "", 34f, UiStyle.TextMuted, 0f);
+
+        var (gold, _) = UiStyle.Colors(ButtonKind.Green);
+        var (ads, _) = UiStyle.Colors(ButtonKind.Purple);
+        var price = Image(r, "Price", Bottom, new Vector2(0f, 66f), new Vector2(400f, 104f), gold, UiSprite.Rounded(44f));
+        price.OutlineColor = UiStyle.Ink;
+        price.OutlineWidth = 5f;
+
+        // Coin and number sit as one group near the middle; the coin rides on the label so they hide together.
+        var txtGold = Label(price.Rect, "TxtGold", Center, new Vector2(104f, 3f), new Vector2(230f, 104f), "", 62f, align: UiHorizontalAlign.Left);
+        Icon(txtGold.Rect, "Coin", UiShape.Coin, Center, new Vector2(-172f, -3f), 74f, UiStyle.Gold);
+        var txtAds = Label(price.Rect, "TxtAds", Center, new Vector2(100f, 3f), new Vector2(250f, 104f), "FREE", 58f, align: UiHorizontalAlign.Left);
+        Icon(txtAds.Rect, "Video", UiShape.Video, Center, new Vector2(-190f, -3f), 76f, UiStyle.White);
+
+        var upgrade = r.AddComponent<UpgradeBtn>();
+        upgrade.isKick = isKick;
+        upgrade.txtContent = content;
+        upgrade.txtLevel = level;
+        upgrade.txtGold = txtGold;
+        upgrade.txtAds = txtAds;
+        upgrade.imgPrice = price;
+        upgrade.colorGold = gold;
+        upgrade.colorAds = ads;
+        upgrade.fxUpgrade = fx;
+        upgrade.anim = r.AddComponent<UiPunch>();
+        r.AddComponent<UiButton>().OnClick.AddListener(upgrade.Button_Upgrade);
+        return upgrade;
+    }
+
+    /// <summary>A gold ring and four stars that swell out of the card when an upgrade lands.</summary>
+    private static GameObject UpgradeFx(UiRect card)
+    {
+        var fx = Rect(card, "Fx", Center, new Vector2(0f, 30f), new Vector2(320f));
+        fx.AddComponent<UiFadingGroup>();
+        Image(fx, "Ring", Center, Vector2.Zero, new Vector2(320f), UiStyle.Gold, UiSprite.Ring(16f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.PI * 0.25f + i * MathF.PI * 0.5f;
+            var star = Icon(fx, "Star" + i, UiShape.Star, Center, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 190f, 70f, UiStyle.Gold, outline: false);
+            star.Rect.Rotation = i * 20f;
+        }
+        fx.AddComponent<UiBurst>();
+        fx.GameObject.SetActive(false);
+        return fx.GameObject;
+    }
+}

@@ -1,0 +1,20 @@
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Screens;
+using static RunBrawl.Content.UI.UiFactory;
+
+namespace RunBrawl.Content.UI;
+
+/// <summary>The run's display: only the top bar, so the track stays in view.</summary>
+internal static class InGamePanel
+{
+    public static Popup_InGame Build(UiRect root)
+    {
+        var panel = Panel(root, "InGame");
+        var (level, gold) = TopBar(panel);
+        var display = panel.AddComponent<Popup_InGame>();
+        display.txtLevel = level;
+        display.txtGold = gold;
+        display.goldPunch = gold.Rect.AddComponent<UiPunch>();
+        return display;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace RunBrawl.Desktop;
+
+/// <summary>Reads the command line into <see cref="HostOptions"/>. Options take "--name value" or "--name=value".</summary>
+public static class CommandLine
+{
+    public const string HelpText = """
+        Usage: runbrawl [options]
+
+          --headless           no window; fixed frame time of 1/60 s, as fast as the CPU allows
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of game time
+          --seed N             seed of the engine's random generator (default: a fresh one, logged)
+          --data-dir DIR       data folder (default $XDG_DATA_HOME/runbrawl or ~/.local/share/runbrawl)
+          --script FILE        play a timeline of input events (docs/script-format.md)
+          --screenshot FILE    write a PNG of the last frame drawn (needs the window)
+          --bench              print frame-time percentiles and bytes allocated per frame
+          --level N            development: start at level N
+          --width W            window width in pixels (default 540)
+          --height H           window height in pixels (default 960)
+          --test-meshes N      development: add N meshes to the built-in test scene
+          --help               this text
+
+        Exit codes: 0 normal end, 1 start-up failure (data folder, content, window), 2 bad options or script.
+
+        """;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "--help") return o with { ShowHelp = true };
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                throw new CommandLineException($"unexpected argument '{arg}'");
+
+            string name = arg, inline = "";
+            bool hasInline = false;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+                hasInline = true;
+            }
+            if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
+
+            string Value()
+            {
+                if (hasInline) return inline.Length > 0 ? inline : throw new CommandLineException($"{name} needs a value");
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                    throw new CommandLineException($"{name} needs a value");
+                return args[++i];
+            }
+
+            void Flag()
+            {
+                if (hasInline) throw new CommandLineException($"{name} takes no value");
+            }
+
+            o = name switch
+            {
+                "--headless" => Do(Flag, o with { Headless = true }),
+                "--bench" => Do(Flag, o with { Bench = true }),
+                "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
+                "--seconds" => o with { Seconds = Seconds(name, Value()) },
+                "--seed" => o with { Seed = Int(name, Value(), int.MinValue, int.MaxValue) },
+                "--data-dir" => o with { DataDir = Value() },
+                "--script" => o with { ScriptPath = Value() },
+                "--screenshot" => o with { ScreenshotPath = Png(name, Value()) },
+                "--level" => o with { Level = Int(name, Value(), 1, 10_000) },
+                "--width" => o with { Width = Int(name, Value(), 100, 8192) },
+                "--height" => o with { Height = Int(name, Value(), 100, 8192) },
+                "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },
+                _ => throw new CommandLineException($"unknown option {name}"),
+            };
+        }
+
+        if (o.Frames is not null && o.Seconds is not null)
+            throw new CommandLineException("give --frames or --seconds, not both");
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot needs the window; drop --headless");
+        return o;
+    }
+
+    private static HostOptions Do(Action check, HostOptions next)
+    {
+        check();
+        return next;
+    }
+
+    private static int Int(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+            throw new CommandLineException($"{name} needs a whole number, not '{text}'");
+        if (v < min || v > max)
+            throw new CommandLineException(max == int.MaxValue ? $"{name} must be at least {min}, not {v}" : $"{name} must be between {min} and {max}, not {v}");
+        return v;
+    }
+
+    private static double Seconds(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v))
+            throw new CommandLineException($"{name} needs a number of seconds, not '{text}'");
+        if (v <= 0) throw new CommandLineException($"{name} must be more than 0, not {text}");
+        return v;
+    }
+
+    private static string Png(string name, string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"{name} writes a PNG; the file name must end in .png, not '{path}'");
+        return path;
+    }
+}

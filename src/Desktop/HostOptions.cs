@@ -1,0 +1,25 @@
+namespace RunBrawl.Desktop;
+
+/// <summary>What the command line asked for. Unset limits mean "until the window closes or the game quits".</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    /// <summary>Null: a fresh seed is drawn at start and written to the log.</summary>
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Bench { get; init; }
+    /// <summary>Development: the level to start at.</summary>
+    public int? Level { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    /// <summary>Development: extra meshes in the built-in test scene, to load the renderer.</summary>
+    public int TestMeshes { get; init; }
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
+using RunBrawl.Engine.Scripting;
+
+namespace RunBrawl.Desktop;
+
+/// <summary>
+/// One run of the game: the engine host booted by the game (or the test scene), the scripted input if
+/// any, the stop condition and the bench figures. Runs headless by itself; the window drives it otherwise.
+/// </summary>
+public sealed class HostSession
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    public HostSession(HostOptions options, IGameBootstrap bootstrap, InputScript? script = null)
+    {
+        Options = options;
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        Host = new EngineHost(Seed);
+        Host.Input.ScreenSize = new Vector2(options.Width, options.Height);
+        if (script is not null)
+        {
+            Script = new ScriptedInputSource(script, Host);
+            Host.InputSource = Script;
+        }
+        Limit = new RunLimit(options.Frames, options.Seconds);
+        if (options.Bench) Stats = new FrameStats(StatsCapacity(options));
+        Log.Info($"seed {Seed}{(options.Seed is null ? " (fresh; pass --seed to replay)" : "")}");
+        bootstrap.Boot(Host, options);
+    }
+
+    public HostOptions Options { get; }
+    public int Seed { get; }
+    public EngineHost Host { get; }
+
+    /// <summary>The script player, when --script was given; swap its mapper for the UI's to click widgets.</summary>
+    public ScriptedInputSource? Script { get; }
+
+    internal RunLimit Limit { get; }
+    internal FrameStats? Stats { get; }
+
+    public bool Finished => Limit.Reached(Host);
+
+    /// <summary>Runs fixed 1/60 s frames as fast as possible until the limit or a quit, then the quit callbacks.</summary>
+    public void RunHeadless()
+    {
+        if (Options.Frames is null && Options.Seconds is null && Script is null)
+            Log.Warning("headless with no --frames, --seconds or --script: running until the game quits");
+        while (!Limit.Reached(Host))
+        {
+            Stats?.BeginFrame();
+            Host.Frame(HeadlessFrameTime);
+            Stats?.EndFrame();
+        }
+        Host.Quit();
+        if (Stats is not null) Console.WriteLine(Stats.Summary("headless"));
+    }
+
+    private static int StatsCapacity(HostOptions o)
+    {
+        if (o.Frames is int f) return f;
+        // An unthrottled window may run far above 60 frames a second.
+        if (o.Seconds is double s) return (int)Math.Min(2_000_000, Math.Ceiling(s * 2000) + 16);
+        return 200_000;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Raylib_cs;
+using RunBrawl.Engine.Rendering;
+
+namespace RunBrawl.Desktop.Rendering;
+
+/// <summary>
+/// The one shader every mesh is drawn with (GLSL 330): directional light with ambient, distance fog,
+/// vertex colour x main texture x tint, a UV sweep for water and conveyors, and a noise dissolve with a
+/// glowing rim. It is built in two variants from the same source: plain, and cutout (alpha test and
+/// dissolve), because any discard turns off a software rasterizer's early depth test. Uniform locations
+/// are looked up once.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const uint PositionAttribute = 0;
+    public const uint UvAttribute = 1;
+    public const uint NormalAttribute = 2;
+    public const uint ColorAttribute = 3;
+    /// <summary>First of the eight per-instance vec4 attributes (model rows, normal rows, tint).</summary>
+    public const uint InstanceAttribute = 4;
+    public const int InstanceAttributeCount = 8;
+
+    private const string VertexSource = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 instanceModel0;
+        layout(location = 5) in vec4 instanceModel1;
+        layout(location = 6) in vec4 instanceModel2;
+        layout(location = 7) in vec4 instanceModel3;
+        layout(location = 8) in vec4 instanceNormal0;
+        layout(location = 9) in vec4 instanceNormal1;
+        layout(location = 10) in vec4 instanceNormal2;
+        layout(location = 11) in vec4 instanceTint;
+
+        uniform mat4 matViewProj;
+        uniform float uvPan;
+
+        out vec3 fragWorld;
+        out vec3 fragLocal;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragColor;
+
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragLocal = vertexPosition;
+            fragNormal = normalMatrix * vertexNormal;
+            fragUv = vertexTexCoord + vec2(0.0, uvPan);
+            fragColor = vertexColor * instanceTint;
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragLocal;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams; // mode (0 off, 1 linear, 2 exp, 3 exp2), start, end, density
+        uniform vec3 cameraPos;
+        uniform float dissolve;
+        uniform vec3 dissolveEdge;
+        uniform float unlit;
+
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float valueNoise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * fragColor;
+            vec3 glow = vec3(0.0);
+        #ifdef CUTOUT
+            // Only this variant may drop fragments: a discard anywhere costs the early depth test everywhere.
+            if (base.a < 0.5) discard;
+            if (dissolve > 0.0)
+            {
+                float n = valueNoise(fragLocal * 5.0) * 0.65 + valueNoise(fragLocal * 11.0) * 0.35;
+                if (dissolve >= 0.999 || n < dissolve) discard;
+                float rim = 1.0 - smoothstep(dissolve, dissolve + 0.08, n);
+                glow = dissolveEdge * rim * 1.5;
+            }
+        #endif
+
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float diffuse = max(dot(n, toLight), 0.0);
+                // Light from the sky above, a little less from below: keeps the chunky shapes readable.
+                vec3 sky = ambient * (0.88 + 0.12 * n.y);
+                color *= sky + lightColor * diffuse;
+            }
+            color += glow;
+
+            if (fogParams.x > 0.5)
+            {
+                float d = length(fragWorld - cameraPos);
+                float f;
+                if (fogParams.x < 1.5) f = clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
+                else if (fogParams.x < 2.5) f = 1.0 - exp(-fogParams.w * d);
+                else f = 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly Shader _shader;
+
+    public LitShader(bool cutout)
+    {
+        Cutout = cutout;
+        var fragment = cutout ? FragmentSource.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : FragmentSource;
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the lit shader did not compile (needs OpenGL 3.3)");
+        ViewProj = Location("matViewProj");
+        UvPan = Location("uvPan");
+        ToLight = Location("toLight");
+        LightColor = Location("lightColor");
+        Ambient = Location("ambient");
+        FogColor = Location("fogColor");
+        FogParams = Location("fogParams");
+        CameraPos = Location("cameraPos");
+        Dissolve = Location("dissolve");
+        DissolveEdge = Location("dissolveEdge");
+        Unlit = Location("unlit");
+        Sampler = Location("texture0");
+    }
+
+    public bool Cutout { get; }
+    public uint Id => _shader.Id;
+    public int ViewProj { get; }
+    public int UvPan { get; }
+    public int ToLight { get; }
+    public int LightColor { get; }
+    public int Ambient { get; }
+    public int FogColor { get; }
+    public int FogParams { get; }
+    public int CameraPos { get; }
+    public int Dissolve { get; }
+    public int DissolveEdge { get; }
+    public int Unlit { get; }
+    public int Sampler { get; }
+
+    private int _preparedFrame = -1;
+    private float _lastPan, _lastDissolve, _lastUnlit;
+    private Vector3 _lastEdge;
+
+    /// <summary>Sends the camera, light and fog once per frame; the program must be in use.</summary>
+    public void Prepare(int frame, RenderSettings s, in Matrix4x4 viewProj, Vector3 toLight, Vector3 eye)
+    {
+        if (frame == _preparedFrame) return;
+        _preparedFrame = frame;
+        Rlgl.SetUniformMatrix(ViewProj, viewProj);
+        Set(ToLight, toLight);
+        var light = s.LightColor * s.LightIntensity;
+        Set(LightColor, new Vector3(light.R, light.G, light.B));
+        Set(Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
+        Set(FogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B));
+        float mode = !s.FogEnabled ? 0f : s.FogMode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 3f };
+        Set(FogParams, new Vector4(mode, s.FogStart, s.FogEnd, s.FogDensity));
+        Set(CameraPos, eye);
+        _lastPan = _lastDissolve = _lastUnlit = float.NaN;
+        _lastEdge = new Vector3(float.NaN);
+    }
+
+    /// <summary>Sends a batch's material parameters, skipping any the program already has.</summary>
+    public void SetMaterial(float pan, float dissolve, Vector3 edge, float unlit)
+    {
+        if (pan != _lastPan) Set(UvPan, _lastPan = pan);
+        if (unlit != _lastUnlit) Set(Unlit, _lastUnlit = unlit);
+        if (!Cutout) return;
+        if (dissolve != _lastDissolve) Set(Dissolve, _lastDissolve = dissolve);
+        if (dissolve > 0f && edge != _lastEdge) Set(DissolveEdge, _lastEdge = edge);
+    }
+
+    public static void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    public static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+    public static void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
+
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}

@@ -1,0 +1,18 @@
+namespace RunBrawl.Engine.Scripting;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptEventKind
+{
+    /// <summary>The pointer goes down at a point.</summary>
+    Down,
+    /// <summary>The pointer moves to a point (held or not).</summary>
+    Move,
+    /// <summary>The pointer is released, where it is or at a point.</summary>
+    Up,
+    /// <summary>A key is pressed.</summary>
+    Key,
+    /// <summary>Press at a widget's centre this frame, release next frame.</summary>
+    Click,
+    /// <summary>The run ends after this frame.</summary>
+    Quit,
+}

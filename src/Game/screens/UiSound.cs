@@ -1,0 +1,17 @@
+using RunBrawl.Game.Audio;
+
+namespace RunBrawl.Game.Screens;
+
+/// <summary>The screens' two effect sounds, skipped quietly when there is no sound player.</summary>
+public static class UiSound
+{
+    public static void Click()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.UIClick);
+    }
+
+    public static void Upgrade()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.upgrade);
+    }
+}

@@ -1,0 +1,8 @@
+namespace RunBrawl.Game.Services;
+
+/// <summary>The two full-screen ad formats.</summary>
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,79 @@
+using RunBrawl.Content.Boot;
+using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Services;
+
+namespace RunBrawl.Game.Tests;
+
+/// <summary>
+/// The whole game booted headless over a temporary data folder: both scenes, every manager, the real
+/// content. Steps fixed 1/60 s frames and clicks widgets by path, as a player would.
+/// </summary>
+internal sealed class GameHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private readonly TempDirectory _data;
+    private readonly bool _ownsData;
+
+    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null)
+    {
+        _ownsData = data is null;
+        _data = data ?? new TempDirectory();
+        Host = new EngineHost(seed);
+        Runtime = GameBoot.Boot(Host, new GameBootSettings
+        {
+            DataDirectory = _data.Path,
+            StartLevel = startLevel,
+            Headless = true,
+        });
+    }
+
+    public EngineHost Host { get; }
+    public GameRuntime Runtime { get; }
+    public string DataPath => _data.Path;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Frame(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Steps until the condition holds; fails the test if it does not within the limit.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        int limit = (int)(maxSeconds * 60f);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            Host.Frame(Frame);
+        }
+        Assert.Fail($"{what} did not happen within {maxSeconds} s");
+    }
+
+    public bool IsShown(string path) => Runtime.Ui.FindWidget(path)?.GameObject.ActiveInHierarchy ?? false;
+
+    /// <summary>Presses and releases a widget, then lets the click land.</summary>
+    public void Click(string path)
+    {
+        Assert.True(UiClicker.For(Host).Click(path), $"no widget at {path}");
+        Step(3);
+    }
+
+    /// <summary>Lines of a JSON-lines file in the data folder (empty when it does not exist).</summary>
+    public string[] ReadLines(string file)
+    {
+        var path = Path.Combine(DataPath, file);
+        return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+    }
+
+    public void Quit() => Host.Quit();
+
+    public void Dispose()
+    {
+        Host.Quit();
+        foreach (var root in new List<GameObject>(Host.Roots)) Host.DestroyImmediate(root);
+        GamePlatform.Current = null;
+        if (_ownsData) _data.Dispose();
+    }
+}
