@@ -1,3 +1,5 @@
+using RunBrawl.Content.Characters;
+using RunBrawl.Content.Effects;
 using RunBrawl.Engine;
 
 namespace RunBrawl.Content.Boot;
@@ -7,5 +9,7 @@ public static class ContentTemplates
 {
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
+        CharacterPrefab.Register(host);
+        HitEffect.Register(host);
     }
 }
