@@ -14,7 +14,7 @@ namespace RunBrawl.Content.Characters;
 public static class CharacterMeshes
 {
     /// <summary>Metres of body surface covered by one repeat of a skin texture.</summary>
-    public const float TileMetres = 0.7f;
+    public const float TileMetres = 1f;
 
     // Joint positions, in the frame of the part they hang from (the animation clips rely on these).
     public static readonly Vector3 HipsPosition = new(0f, 0.45f, 0f);
@@ -87,10 +87,10 @@ public static class CharacterMeshes
         var b = new MeshBuilder();
         for (int side = -1; side <= 1; side += 2)
         {
-            var eyeAt = new Vector3(side * 0.135f, 0.42f, 0.355f);
+            var eyeAt = new Vector3(side * 0.135f, 0.42f, 0.34f);
             var turn = Matrix4x4.CreateRotationY(side * 0.36f); // follow the head's curve
             b.AddMesh(eye, Matrix4x4.CreateScale(0.75f, 1.15f, 0.5f) * turn * Matrix4x4.CreateTranslation(eyeAt), ink);
-            b.AddMesh(dot, Matrix4x4.CreateTranslation(eyeAt + new Vector3(side * 0.012f + 0.012f, 0.03f, 0.03f)), Color.White);
+            b.AddMesh(dot, Matrix4x4.CreateTranslation(eyeAt + new Vector3(side * 0.012f + 0.012f, 0.03f, 0.018f)), Color.White);
             var cheekAt = new Vector3(side * 0.22f, 0.3f, 0.31f);
             b.AddMesh(cheek, Matrix4x4.CreateScale(1f, 0.6f, 0.35f) * turn * Matrix4x4.CreateTranslation(cheekAt), blush);
         }

@@ -9,7 +9,7 @@ namespace RunBrawl.Content.Characters;
 /// The life bar floating over the character: a dark back plate and a fill that shrinks toward its left end
 /// and turns from green through yellow to red as life runs out. It turns to face the camera after every frame. It stays
 /// hidden until a fill is first set (the run start sets it) and while its character is not running
-/// (before the start, in a fight, after a win).
+/// (before the start, in a fight, after a win, while dead: an empty plate over a body says nothing).
 /// </summary>
 public sealed class WorldHpBar : Component, IFillBar
 {
@@ -40,7 +40,7 @@ public sealed class WorldHpBar : Component, IFillBar
         }
     }
 
-    public bool IsShown => _everSet && (owner is null || (!owner.isControl && !owner.isVictory));
+    public bool IsShown => _everSet && (owner is null || (!owner.isControl && !owner.isVictory && !owner.lifeInfo.isDead));
 
     protected override void Start() => Refresh();
 

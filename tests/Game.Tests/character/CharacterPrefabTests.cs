@@ -161,7 +161,7 @@ public class CharacterPrefabTests
     }
 
     [Fact]
-    public void The_life_bar_follows_damage_and_goes_away_on_victory()
+    public void The_life_bar_follows_damage_hides_while_dead_and_on_victory()
     {
         using var rig = new CharacterRig();
         rig.Run(CharacterRig.Frame);
@@ -177,9 +177,18 @@ public class CharacterPrefabTests
         var c = bar.fill.Material.Color;
         Assert.True(c.R > c.G * 0.9f, $"a bar below half is orange to red, got {c}");
 
+        rig.Control.HP_Update(400, 0, true);
+        rig.Run(CharacterRig.Frame);
+        Assert.True(rig.Control.lifeInfo.isDead);
+        Assert.False(bar.back!.Visible);
+        rig.Control.Game_Revive();
+        rig.Run(1.1f);
+        Assert.True(bar.back.Visible);
+        Assert.Equal(1f, bar.fillAmount);
+
         rig.Control.Character_Victory();
         rig.Run(CharacterRig.Frame);
         Assert.False(bar.IsShown);
-        Assert.False(bar.back!.Visible);
+        Assert.False(bar.back.Visible);
     }
 }
