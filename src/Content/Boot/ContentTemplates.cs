@@ -9,7 +9,9 @@ public static class ContentTemplates
 {
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
-        CharacterPrefab.Register(host);
+        var folder = runtime.Settings.DataFolder;
+        var character = CharacterSettings.LoadFile(Path.Combine(folder, CharacterSettings.FileName));
+        CharacterPrefab.Register(host, character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
     }
 }

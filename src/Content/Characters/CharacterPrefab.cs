@@ -33,6 +33,15 @@ public static class CharacterPrefab
         return host.Templates.Register(TemplatePath, Build);
     }
 
+    /// <summary>The template over content read beforehand (the boot reads it, so bad files stop the start).</summary>
+    public static Template Register(EngineHost host, CharacterSettings settings, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(controller);
+        return host.Templates.Register(TemplatePath, h => Build(h, Vector3.Zero, settings, controller));
+    }
+
     public static GameObject Build(EngineHost host) => Build(host, Vector3.Zero);
 
     /// <summary>The character with its feet at <paramref name="position"/> (also where a revive without a checkpoint returns).</summary>

@@ -29,7 +29,7 @@ internal static class SkinPatternPainter
             SkinPattern.Diamonds => Diamonds,
             SkinPattern.Scales => Scales,
             SkinPattern.Camo => Camo,
-            _ => Speckles,
+            _ => Flecks,
         };
         for (int y = 0; y < texture.Height; y++)
         for (int x = 0; x < texture.Width; x++)
@@ -41,7 +41,7 @@ internal static class SkinPatternPainter
     }
 
     // The base look: faint flecks so a plain part does not read as flat plastic.
-    private static float Speckles(float x, float y) => 0.3f * Disc(x, y, 32f, 3f, staggered: true);
+    private static float Flecks(float x, float y) => 0.3f * Disc(x, y, 32f, 3f, staggered: true);
 
     // Bands round the body, like a jersey.
     private static float Stripes(float x, float y) => Band(Mod(y, 32f) - 16f, 6f);
