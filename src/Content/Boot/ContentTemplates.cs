@@ -1,3 +1,5 @@
+using RunBrawl.Content.Characters;
+using RunBrawl.Content.Effects;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 
@@ -8,6 +10,10 @@ public static class ContentTemplates
 {
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
-        LevelTemplates.RegisterAll(host, Path.Combine(runtime.Settings.DataFolder, "levels"));
+        var folder = runtime.Settings.DataFolder;
+        LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
+        var character = CharacterSettings.LoadFile(Path.Combine(folder, CharacterSettings.FileName));
+        CharacterPrefab.Register(host, character, CharacterAnimations.Load(folder).Controller);
+        HitEffect.Register(host);
     }
 }

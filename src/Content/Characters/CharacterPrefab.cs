@@ -1,0 +1,112 @@
+using System.Numerics;
+using RunBrawl.Content.Effects;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Animation;
+using RunBrawl.Engine.Physics;
+using RunBrawl.Engine.Rendering;
+using RunBrawl.Engine.Resources;
+using RunBrawl.Game.Character;
+using RunBrawl.Game.Core;
+
+namespace RunBrawl.Content.Characters;
+
+/// <summary>
+/// "Prefabs/Character", the player's runner. The root "Character" (tag "Player") carries the controller, the
+/// drag reader, a rigid body (kinematic until the run starts, never turning, gravity on) and the capsule that
+/// both stands on the track and meets the track's trigger volumes. Under it: the animated six-part body
+/// ("Skin"), a blob shadow, the running dust ("FxSmoke") and the life bar ("HpBar"). The authored values come
+/// from <see cref="CharacterSettings"/>. The feet are at the root's origin.
+/// </summary>
+public static class CharacterPrefab
+{
+    public const string TemplatePath = "Prefabs/Character";
+    public const float ColliderRadius = 0.33f;
+    public const float ColliderHeight = 1.8f;
+    public static readonly Vector3 HpBarPosition = new(0f, 2.12f, 0f);
+
+    private static readonly Lazy<Mesh> BarBack = new(() => Primitives.Quad(1f, 1f, "HpBarBack"));
+    private static readonly Lazy<Mesh> BarFill = new(() => Primitives.Quad(1f, 1f, "HpBarFill"));
+
+    public static Template Register(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Templates.Register(TemplatePath, Build);
+    }
+
+    /// <summary>The template over content read beforehand (the boot reads it, so bad files stop the start).</summary>
+    public static Template Register(EngineHost host, CharacterSettings settings, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(controller);
+        return host.Templates.Register(TemplatePath, h => Build(h, Vector3.Zero, settings, controller));
+    }
+
+    public static GameObject Build(EngineHost host) => Build(host, Vector3.Zero);
+
+    /// <summary>The character with its feet at <paramref name="position"/> (also where a revive without a checkpoint returns).</summary>
+    public static GameObject Build(EngineHost host, Vector3 position) =>
+        Build(host, position, CharacterSettings.Default, CharacterAnimations.Default.Controller);
+
+    public static GameObject Build(EngineHost host, Vector3 position, CharacterSettings settings, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(settings);
+        var root = new GameObject(host, "Character") { Tag = Tag.PLAYER };
+        // Built switched off, so every component wakes with the whole body in place and at its spot.
+        root.SetActive(false);
+        root.Node.Position = position;
+
+        var skin = CharacterBody.Build(root, controller);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = 0.5f;
+        shadow.Opacity = 0.35f;
+        var smoke = DustEffect.Build(root);
+        var bar = BuildHpBar(root);
+
+        var rig = root.AddComponent<Rigidbody>();
+        rig.IsKinematic = true;
+        rig.FreezeRotation = true;
+        rig.UseGravity = true;
+        // One capsule: a second (trigger) collider on the same body would report every contact twice.
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = ColliderRadius;
+        capsule.Height = ColliderHeight;
+        capsule.Center = new Vector3(0f, ColliderHeight * 0.5f, 0f);
+
+        var mouse = root.AddComponent<InputMouse>();
+        var control = new CharacterControl
+        {
+            _mouseInput = mouse,
+            charSkin = skin,
+            rig = rig,
+            fxSmoke = smoke,
+            imgHp = bar,
+        };
+        settings.ApplyTo(control);
+        root.Attach(control);
+        bar.owner = control;
+
+        root.SetActive(true);
+        return root;
+    }
+
+    private static WorldHpBar BuildHpBar(GameObject root)
+    {
+        const float width = 0.9f, height = 0.11f, border = 0.04f;
+        var barObject = root.CreateChild("HpBar", HpBarPosition);
+
+        var back = barObject.CreateChild("Back").AddComponent<MeshRenderer>();
+        back.Mesh = BarBack.Value;
+        back.Node.LocalScale = new Vector3(width + border * 2f, height + border * 2f, 1f);
+        back.SharedMaterial = new Material(Color.FromHex("#23233A"), null, "HpBarBack") { Unlit = true };
+
+        // A hair in front of the back plate (toward the camera, which looks along the bar's +z).
+        var fill = barObject.CreateChild("Fill", new Vector3(0f, 0f, -0.01f)).AddComponent<MeshRenderer>();
+        fill.Mesh = BarFill.Value;
+        fill.Node.LocalScale = new Vector3(width, height, 1f);
+        fill.Material = new Material(WorldHpBar.Full, null, "HpBarFill") { Unlit = true };
+
+        return barObject.Attach(new WorldHpBar { back = back, fill = fill, width = width });
+    }
+}
