@@ -22,7 +22,8 @@ public static class CommandLine
           --test-meshes N      development: add N meshes to the built-in test scene
           --help               this text
 
-        Exit codes: 0 normal end, 1 start-up failure (data folder, content, window), 2 bad options or script.
+        Exit codes: 0 normal end, 1 start-up failure (data folder, content, window), 2 bad options or script,
+        3 stopped on an error (details in runbrawl.log).
 
         """;
 

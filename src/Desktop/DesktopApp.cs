@@ -6,13 +6,15 @@ namespace RunBrawl.Desktop;
 
 /// <summary>
 /// The executable's whole start-up: command line, data folder, log, game boot, then the window or the
-/// headless loop. Exit codes: 0 normal end, 1 start-up failure, 2 bad options or script.
+/// headless loop. Exit codes: 0 normal end, 1 start-up failure, 2 bad options or script, 3 the game
+/// stopped on an error (the full trace is in the log).
 /// </summary>
 public static class DesktopApp
 {
     public const int ExitOk = 0;
     public const int ExitStartupFailure = 1;
     public const int ExitBadArguments = 2;
+    public const int ExitCrashed = 3;
 
     /// <param name="windowOpened">Called once the window exists, to hang the canvas on <see cref="DesktopWindow.DrawOverlay"/>.</param>
     public static int Run(string[] args, IGameBootstrap bootstrap, Action<DesktopWindow, EngineHost>? windowOpened = null)
@@ -74,12 +76,26 @@ public static class DesktopApp
             return ExitStartupFailure;
         }
 
-        if (options.Headless)
+        try
         {
-            session.RunHeadless();
-            return ExitOk;
+            return options.Headless ? RunHeadless(session) : RunWindow(session, windowOpened);
         }
+        catch (Exception ex)
+        {
+            Log.Error($"stopped on an error: {ex}");
+            Console.Error.WriteLine($"runbrawl: stopped on an error: {ex.GetType().Name}: {ex.Message}");
+            return ExitCrashed;
+        }
+    }
 
+    private static int RunHeadless(HostSession session)
+    {
+        session.RunHeadless();
+        return ExitOk;
+    }
+
+    private static int RunWindow(HostSession session, Action<DesktopWindow, EngineHost>? windowOpened)
+    {
         using var window = DesktopWindow.TryOpen(session, out var failure);
         if (window is null)
         {

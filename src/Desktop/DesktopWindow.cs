@@ -46,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow? TryOpen(HostSession session, out string? failure)
     {
         var o = session.Options;
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
@@ -84,6 +85,8 @@ public sealed class DesktopWindow : IDisposable
                 _focused = focused;
                 _host.Pause(!focused);
             }
+            // Scripts and layouts need the window size even when the mouse is not the input.
+            _host.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / _host.Time.TargetFrameRate;
             stats?.BeginFrame();

@@ -4,13 +4,11 @@ using Mesh = RunBrawl.Engine.Rendering.Mesh;
 namespace RunBrawl.Desktop.Rendering;
 
 /// <summary>
-/// A mesh uploaded to the GPU: one or more vertex arrays of at most 65,535 vertices each (Raylib draws
-/// 16-bit indices), mirrored and re-wound by <see cref="RaylibSpace"/>.
+/// A mesh uploaded to the GPU: one vertex array per <see cref="MeshChunker"/> chunk. Small meshes also
+/// keep their converted vertices for merging into per-frame batches.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    private const int MaxChunkVertices = ushort.MaxValue;
-
     /// <summary>Meshes up to this size keep a CPU copy and are merged into per-frame batches.</summary>
     public const int MergeLimit = 512;
 
@@ -34,56 +32,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         Release();
         Version = mesh.Version;
         TriangleCount = mesh.TriangleCount;
-        var indices = mesh.Indices;
-        if (indices.Length == 0) return;
-
-        // Split into chunks, remapping vertices so each chunk's indices fit 16 bits.
-        var remap = new int[mesh.VertexCount];
-        var vertices = new List<GpuVertex>(Math.Min(mesh.VertexCount, MaxChunkVertices));
-        var chunkIndices = new List<ushort>(Math.Min(indices.Length, MaxChunkVertices * 3));
-        int chunkId = 1;
-        var stamp = new int[mesh.VertexCount];
-        for (int t = 0; t + 2 < indices.Length; t += 3)
+        var chunks = MeshChunker.Split(mesh);
+        if (chunks.Count == 1 && chunks[0].Vertices.Length <= MergeLimit)
         {
-            if (vertices.Count + 3 > MaxChunkVertices)
-            {
-                Flush(vertices, chunkIndices);
-                chunkId++;
-            }
-            var (a, b, c) = RaylibSpace.Winding(indices[t], indices[t + 1], indices[t + 2]);
-            chunkIndices.Add(Map(a));
-            chunkIndices.Add(Map(b));
-            chunkIndices.Add(Map(c));
+            // Always drawn merged, so it never needs buffers of its own.
+            MergeVertices = chunks[0].Vertices;
+            MergeIndices = chunks[0].Indices;
+            return;
         }
-        Flush(vertices, chunkIndices);
-
-        ushort Map(int v)
-        {
-            if (stamp[v] != chunkId)
-            {
-                stamp[v] = chunkId;
-                remap[v] = vertices.Count;
-                vertices.Add(RaylibSpace.Vertex(mesh, v));
-            }
-            return (ushort)remap[v];
-        }
+        foreach (var chunk in chunks) Load(chunk);
     }
 
-    private void Flush(List<GpuVertex> vertices, List<ushort> indices)
+    private void Load(MeshChunk chunk)
     {
-        if (indices.Count == 0) return;
-        if (_chunks.Count == 0 && vertices.Count <= MergeLimit && TriangleCount * 3 == indices.Count)
-        {
-            MergeVertices = vertices.ToArray();
-            MergeIndices = indices.ToArray();
-        }
+        if (chunk.Indices.Length == 0) return;
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var vertexSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
-        var indexSpan = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(indices);
         uint vbo, ebo;
-        fixed (GpuVertex* v = vertexSpan)
-            vbo = Rlgl.LoadVertexBuffer(v, vertexSpan.Length * GpuVertex.Size, false);
+        fixed (GpuVertex* v = chunk.Vertices)
+            vbo = Rlgl.LoadVertexBuffer(v, chunk.Vertices.Length * GpuVertex.Size, false);
         Rlgl.SetVertexAttribute(LitShader.PositionAttribute, 3, Rlgl.FLOAT, false, GpuVertex.Size, 0);
         Rlgl.EnableVertexAttribute(LitShader.PositionAttribute);
         Rlgl.SetVertexAttribute(LitShader.UvAttribute, 2, Rlgl.FLOAT, false, GpuVertex.Size, GpuVertex.UvOffset);
@@ -92,12 +59,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.EnableVertexAttribute(LitShader.NormalAttribute);
         Rlgl.SetVertexAttribute(LitShader.ColorAttribute, 4, Rlgl.UNSIGNED_BYTE, true, GpuVertex.Size, GpuVertex.ColorOffset);
         Rlgl.EnableVertexAttribute(LitShader.ColorAttribute);
-        fixed (ushort* i = indexSpan)
-            ebo = Rlgl.LoadVertexBufferElement(i, indexSpan.Length * sizeof(ushort), false);
+        fixed (ushort* i = chunk.Indices)
+            ebo = Rlgl.LoadVertexBufferElement(i, chunk.Indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        _chunks.Add(new GpuMeshChunk(vao, vbo, ebo, indexSpan.Length));
-        vertices.Clear();
-        indices.Clear();
+        _chunks.Add(new GpuMeshChunk(vao, vbo, ebo, chunk.Indices.Length));
     }
 
     private void Release()

@@ -98,8 +98,8 @@ internal static class TestSceneBuilder
 
         var gate = host.CreateObject("Finish");
         gate.Node.Position = new Vector3(0, 0, 90f);
-        Add(host, "PillarL", art.Pillar, art.PillarMat, new Vector3(-2.4f, 2f, 0), parent: gate.Node);
-        Add(host, "PillarR", art.Pillar, art.PillarMat, new Vector3(2.4f, 2f, 0), parent: gate.Node);
+        Add(host, "PillarL", art.Pillar, art.PillarMat, new Vector3(-2.4f, 2f, 0), parent: gate.Node).GetComponent<MeshRenderer>()!.CastShadow = true;
+        Add(host, "PillarR", art.Pillar, art.PillarMat, new Vector3(2.4f, 2f, 0), parent: gate.Node).GetComponent<MeshRenderer>()!.CastShadow = true;
         Add(host, "Banner", art.Banner, art.Finish, new Vector3(0, 4f, 0), parent: gate.Node);
         var label = gate.AddComponent<WorldLabel>();
         label.Text = "FINISH";
