@@ -12,8 +12,7 @@ public static class ContentTemplates
     {
         var folder = runtime.Settings.DataFolder;
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
-        var character = CharacterSettings.LoadFile(Path.Combine(folder, CharacterSettings.FileName));
-        CharacterPrefab.Register(host, character, CharacterAnimations.Load(folder).Controller);
+        CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
     }
 }

@@ -1,3 +1,4 @@
+using RunBrawl.Content.Characters;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Engine.Diagnostics;
@@ -33,13 +34,14 @@ public static class GameBoot
         var catalogues = CatalogueLoader.LoadAll(settings.DataFolder);
         var sounds = SoundBank.Load(settings.DataFolder);
         var adSettings = AdSettings.Load(Path.Combine(settings.DataFolder, AdSettings.FileName));
+        var character = CharacterSettings.LoadFile(Path.Combine(settings.DataFolder, CharacterSettings.FileName));
 
         var platform = GamePlatform.ForDesktop(settings.DataDirectory);
         platform.IsDebugBuild = settings.IsDebugBuild;
         GamePlatform.Current = platform;
         var ads = platform.UseLocalAdNetwork(host, adSettings);
 
-        var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads, adSettings);
+        var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads, adSettings, character);
         ContentTemplates.RegisterAll(host, runtime);
         host.Scenes.Register(0, h => FirstScene.Build(h, runtime));
         host.Scenes.Register(1, h => GameScene.Build(h, runtime));

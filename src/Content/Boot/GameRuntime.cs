@@ -1,3 +1,4 @@
+using RunBrawl.Content.Characters;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Engine.UI;
@@ -15,4 +16,5 @@ public sealed record GameRuntime(
     UiSystem Ui,
     AudioSystem Audio,
     LocalAdNetwork Ads,
-    AdSettings AdSettings);
+    AdSettings AdSettings,
+    CharacterSettings Character);

@@ -28,11 +28,17 @@ public static class GameScene
         cameraObj.Tag = RenderWorld.MainCameraTag;
         cameraObj.AddComponent<Engine.Rendering.Camera>().FieldOfView = 60f;
         cameraObj.Node.Position = new Vector3(0f, 1.6f, -3f);
-        cameraObj.Node.EulerAngles = new Vector3(12f, 0f, 0f);
+        cameraObj.Node.EulerAngles = new Vector3(22f, 0f, 0f); // the start shot's rotation
         var rig = cameraObj.AddComponent<CameraManager>();
+        // Framing of this game's portrait view: the runner sits above the PLAY button at the start and a
+        // little right of centre on the run (the rig's stock offsets frame a wider view).
+        rig.distanceStart = new Vector3(0f, 2.6f, -4.2f);
+        rig.distanceRun = new Vector3(0.45f, 3.1f, -3.9f);
+        rig.distance = rig.distanceRun;
 
         var character = CharacterSetup.Create(host);
         rig.SetPlayer(character.Node);
+        rig.speed = runtime.Character.CameraFollowTime;
 
         host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
         main.endGame = host.CreateObject("O_Endgame").AddComponent<O_Endgame>();

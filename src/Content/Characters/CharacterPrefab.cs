@@ -58,11 +58,13 @@ public static class CharacterPrefab
         root.Node.Position = position;
 
         var skin = CharacterBody.Build(root, controller);
+        float scale = settings.BodyScale;
+        skin.Node.LocalScale = new Vector3(scale);
         var shadow = root.AddComponent<BlobShadow>();
-        shadow.Radius = 0.5f;
+        shadow.Radius = 0.5f * scale;
         shadow.Opacity = 0.35f;
         var smoke = DustEffect.Build(root);
-        var bar = BuildHpBar(root);
+        var bar = BuildHpBar(root, scale);
 
         var rig = root.AddComponent<Rigidbody>();
         rig.IsKinematic = true;
@@ -70,9 +72,9 @@ public static class CharacterPrefab
         rig.UseGravity = true;
         // One capsule: a second (trigger) collider on the same body would report every contact twice.
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = ColliderRadius;
-        capsule.Height = ColliderHeight;
-        capsule.Center = new Vector3(0f, ColliderHeight * 0.5f, 0f);
+        capsule.Radius = ColliderRadius * scale;
+        capsule.Height = ColliderHeight * scale;
+        capsule.Center = new Vector3(0f, ColliderHeight * scale * 0.5f, 0f);
 
         var mouse = root.AddComponent<InputMouse>();
         var control = new CharacterControl
@@ -91,10 +93,10 @@ public static class CharacterPrefab
         return root;
     }
 
-    private static WorldHpBar BuildHpBar(GameObject root)
+    private static WorldHpBar BuildHpBar(GameObject root, float scale)
     {
         const float width = 0.9f, height = 0.11f, border = 0.04f;
-        var barObject = root.CreateChild("HpBar", HpBarPosition);
+        var barObject = root.CreateChild("HpBar", HpBarPosition * scale + new Vector3(0f, 0.12f, 0f));
 
         var back = barObject.CreateChild("Back").AddComponent<MeshRenderer>();
         back.Mesh = BarBack.Value;

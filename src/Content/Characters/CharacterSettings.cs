@@ -14,7 +14,7 @@ public sealed class CharacterSettings
 {
     public const string FileName = "character.json";
 
-    private static readonly string[] Fields = ["maxX", "speedNormal", "speedLava", "steerGain", "hpMax", "mass"];
+    private static readonly string[] Fields = ["maxX", "speedNormal", "speedLava", "steerGain", "hpMax", "mass", "bodyScale", "cameraFollowTime"];
     private static readonly Lazy<CharacterSettings> Shipped = new(() => LoadFile(Path.Combine(CatalogueLoader.DefaultFolder, FileName)));
 
     /// <summary>Half-width of the steering band (<see cref="Status.maxX"/>).</summary>
@@ -34,6 +34,12 @@ public sealed class CharacterSettings
 
     /// <summary>Body mass, kg; impulses from boosters and cannons are divided by it.</summary>
     public float Mass { get; init; } = 1f;
+
+    /// <summary>Size of the body and its collider against the modelled 1.83 m figure.</summary>
+    public float BodyScale { get; init; } = 1f;
+
+    /// <summary>Smoothing time of the camera's follow, seconds (the lag behind a running body is about speed x time).</summary>
+    public float CameraFollowTime { get; init; } = 1f;
 
     /// <summary>The shipped file, read once.</summary>
     public static CharacterSettings Default => Shipped.Value;
@@ -81,6 +87,8 @@ public sealed class CharacterSettings
                 SteerGain = Number(root, "steerGain", source, min: 0f),
                 HpMax = (int)Number(root, "hpMax", source, min: 1f, whole: true),
                 Mass = Number(root, "mass", source, min: 0.01f),
+                BodyScale = root.TryGetProperty("bodyScale", out _) ? Number(root, "bodyScale", source, min: 0.1f) : 1f,
+                CameraFollowTime = root.TryGetProperty("cameraFollowTime", out _) ? Number(root, "cameraFollowTime", source, min: 0.01f) : 1f,
             };
             return settings;
         }

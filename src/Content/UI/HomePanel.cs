@@ -26,7 +26,7 @@ internal static class HomePanel
             icon: UiShape.Star, onClick: home.BtnShop);
         Label(shop.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(200f, 60f), "SHOP", 40f);
 
-        var start = Button(panel, "BtnStart", ButtonKind.Green, Bottom, new Vector2(0f, 650f), new Vector2(600f, UiStyle.BigButtonHeight + 10f),
+        var start = Button(panel, "BtnStart", ButtonKind.Green, Bottom, new Vector2(0f, 540f), new Vector2(600f, UiStyle.BigButtonHeight + 10f),
             "PLAY", 100f, UiShape.Play, home.BtnStartGame);
 
         home.g_BtnStartGame = start.Rect.AddComponent<UiFadingGroup>();

@@ -91,7 +91,8 @@ public class CharacterAnimationTests
         rig.Run(1.5f);
         var up = Vector3.Transform(Vector3.UnitY, hips.Rotation);
         Assert.InRange(MathF.Abs(up.Y), 0f, 0.2f);
-        Assert.InRange(hips.Position.Y, 0.2f, 0.4f);
+        float scale = rig.Skin.Node.LocalScale.Y; // the shipped body size
+        Assert.InRange(hips.Position.Y, 0.2f * scale, 0.4f * scale);
 
         rig.Skin.Animation_Play(EnumAnim.Dead_Water);
         rig.Run(1.5f);
