@@ -1,6 +1,5 @@
 using RunBrawl.Content.UI;
 using RunBrawl.Engine;
-using RunBrawl.Game.Services;
 
 namespace RunBrawl.Content.Boot;
 
@@ -12,8 +11,7 @@ public static class ScreensSetup
         CanvasBuilder.Build(host);
         var panel = AdPanel.Build(runtime.Ui.Root);
         // Headless runs have no player to press close: ads close themselves once watched.
-        runtime.Ads.Presenter = runtime.Settings.Headless
-            ? new HeadlessAdPresenter(host.MainThread, () => host.Time.UnscaledTime, runtime.AdSettings.LocalNetwork.RewardedSeconds)
-            : panel;
+        if (runtime.Settings.Headless) panel.autoCloseAfter = runtime.AdSettings.LocalNetwork.RewardedSeconds + 0.1f;
+        runtime.Ads.Presenter = panel;
     }
 }

@@ -23,7 +23,11 @@ public sealed class AdPanel : Component, IAdPresenter
     public GameObject banner = null!;
     public UiImage bannerFill = null!;
 
+    /// <summary>Headless runs have no player: the ad closes itself this long after it opened.</summary>
+    public float? autoCloseAfter;
+
     private Action<bool>? _closed;
+    private float _open;
     private float _seconds;
     private float _left;
     private int _shownSecond = -1;
@@ -36,6 +40,7 @@ public sealed class AdPanel : Component, IAdPresenter
         _closed = closed;
         _seconds = MathF.Max(0.1f, seconds);
         _left = _seconds;
+        _open = 0f;
         _shownSecond = -1;
         txtTitle.Text = kind == AdKind.Rewarded ? "REWARDED AD" : "AD";
         txtHint.Text = kind == AdKind.Rewarded ? RewardHint : "";
@@ -52,9 +57,14 @@ public sealed class AdPanel : Component, IAdPresenter
 
     protected override void Update()
     {
-        if (_closed is null || _left <= 0f) return;
-        _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime);
-        Refresh();
+        if (_closed is null) return;
+        _open += Time.UnscaledDeltaTime;
+        if (_left > 0f)
+        {
+            _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime);
+            Refresh();
+        }
+        if (autoCloseAfter is float after && _open >= after) BtnClose();
     }
 
     private void Refresh()
@@ -103,6 +113,7 @@ public sealed class AdPanel : Component, IAdPresenter
         Label(strip, "TxtBanner", Center, Vector2.Zero, new Vector2(1000f, 100f), "RUNBRAWL - PLAY MORE LEVELS!", 40f);
         panel.banner = strip.GameObject;
         strip.GameObject.SetActive(false);
+        holder.GameObject.SetActive(true); // panels are built switched off; this one is always there
         return panel;
     }
 }
