@@ -30,29 +30,18 @@ public sealed class PlaySound : Component
     private IEnumerator StartPlaying()
     {
         while (au is null) yield return null;
-        if (!playOnStart) yield break;
-        if (isBackground) RePlayBg();
-        else RePlay();
+        if (playOnStart) PlayAgain();
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() =>
+        SceneSoundSwitch.Follow(isBackground, ref _oldStageSound, ref _oldStageMusic, au, _playAgain ??= PlayAgain);
+
+    private Action? _playAgain;
+
+    private void PlayAgain()
     {
-        var p = DataManager.Ins?.playerData;
-        if (p is null || au is null) return;
-        if (isBackground)
-        {
-            if (p.isMusic == _oldStageMusic) return;
-            _oldStageMusic = p.isMusic;
-            if (p.isMusic) RePlayBg();
-            else au.Stop();
-        }
-        else
-        {
-            if (p.isSound == _oldStageSound) return;
-            _oldStageSound = p.isSound;
-            if (p.isSound) RePlay();
-            else au.Stop();
-        }
+        if (isBackground) RePlayBg();
+        else RePlay();
     }
 
     public void RePlay()
