@@ -73,12 +73,12 @@ public sealed class BadInputTests : IDisposable
     public void Failing_ad_loads_back_off_and_the_run_goes_on()
     {
         using var log = Log.Capture();
-        var game = BootAndReachHome();
-        game.Runtime.Ads.FailureRate = 1f;
-        AdsManager.Ins!.LoadRewardedAd();
-        game.StepSeconds(1);
+        _game = new GameHarness(data: _data);
+        _game.Runtime.Ads.FailureRate = 1f; // every load fails from the first one on
+        var game = _game;
+        game.StepUntil(() => game.IsShown("Home/BtnStart"), 10f, "the home screen");
         Assert.Contains(log.Entries, e => e.Message.StartsWith("Rewarded ad failed to load with error code: ", StringComparison.Ordinal));
-        Assert.True(AdsManager.Ins.rewardedRetryAttempt >= 1);
+        Assert.True(AdsManager.Ins!.rewardedRetryAttempt >= 1);
 
         bool paid = false, failed = false;
         Assert.False(AdsManager.Ins.ShowRewardedAd("Upgrade", () => paid = true, () => failed = true));

@@ -26,7 +26,7 @@ public sealed class AdSettingsTests
     [InlineData("cc3fc1626e53a130", "cc3fc1626e53a13", "ios, field \"banner\"")]
     [InlineData("\"rewarded\": \"2aabfe228f219e9c\",", "", "android, field \"rewarded\": missing")]
     [InlineData("\"failureRate\": 0.15", "\"failureRate\": 1.5", "field \"failureRate\"")]
-    [InlineData("\"seed\": 9301", "\"seed\": \"lucky\"", "field \"seed\"")]
+    [InlineData("\"seed\": 1,", "\"seed\": \"lucky\",", "field \"seed\"")]
     public void A_malformed_value_is_refused_with_a_message_naming_the_field(string find, string replace, string named)
     {
         Assert.Contains(find, Shipped, StringComparison.Ordinal);
