@@ -19,7 +19,7 @@ public static class CommandLine
           --level N            development: start at level N
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
-          --test-meshes N      development: add N meshes to the built-in test scene
+          --test-meshes N      development: run the renderer's test scene with N extra meshes
           --help               this text
 
         Exit codes: 0 normal end, 1 start-up failure (data folder, content, window), 2 bad options or script,

@@ -13,6 +13,12 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
 
     public void Boot(EngineHost host, HostOptions options)
     {
+        if (options.TestMeshes > 0)
+        {
+            // The renderer's benchmark scene instead of the game.
+            new TestScene.TestSceneBootstrap().Boot(host, options);
+            return;
+        }
         // Headless runs never touch the sound device (CI boxes have none; the null output says nothing).
         IAudioOutput output = options.Headless ? new NullAudioOutput() : AudioOutputSelector.Choose(RaylibAudioOutput.TryOpen);
         Runtime = GameBoot.Boot(host, new GameBootSettings
