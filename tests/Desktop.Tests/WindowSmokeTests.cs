@@ -9,14 +9,15 @@ namespace RunBrawl.Desktop.Tests;
 public class WindowSmokeTests(XServer x)
 {
     [WindowFact]
-    public void The_window_draws_the_test_scene_into_a_real_screenshot()
+    public void The_window_draws_the_game_into_a_real_screenshot()
     {
         Assert.True(x.Display is not null, x.Unavailable);
         using var tmp = new TempFolder();
-        var shot = tmp.File("shots/test scene.png");
+        var shot = tmp.File("shots/home screen.png");
         var data = tmp.File("data");
 
-        var run = Runbrawl.Run(["--frames", "30", "--seed", "4", "--screenshot", shot, "--data-dir", data], x.Display);
+        // Past the loading screen: the home screen over the level, the runner and the canvas.
+        var run = Runbrawl.Run(["--seconds", "7.5", "--seed", "4", "--screenshot", shot, "--data-dir", data], x.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}{run.Output}");
         var png = PngImage.Load(shot);
@@ -66,6 +67,47 @@ public class WindowSmokeTests(XServer x)
         var png = PngImage.Load(shot);
         Assert.Equal((255, 0, 255, 255), png.Pixel(50, 25));
         Assert.NotEqual((255, 0, 255, 255), png.Pixel(300, 25));
+    }
+
+    [WindowFact]
+    public void A_lit_fogged_scene_with_a_label_and_a_canvas_panel_is_drawn()
+    {
+        Assert.True(x.Display is not null, x.Unavailable);
+        x.UseInThisProcess();
+        using var tmp = new TempFolder();
+        var shot = tmp.File("panel.png");
+        var panelColour = Engine.Color.FromHex("#FF3EA5");
+        Engine.UI.UiSystem? ui = null;
+        var boot = new DelegateBootstrap((host, options) =>
+        {
+            new TestSceneBootstrap().Boot(host, options);
+            ui = host.AddSystem(new Engine.UI.UiSystem());
+            var panel = ui.CreateWidget("Panel");
+            panel.SetAnchor(new System.Numerics.Vector2(0.5f, 0.5f));
+            panel.SizeDelta = new System.Numerics.Vector2(400f, 300f);
+            var image = panel.AddComponent<Engine.UI.UiImage>();
+            image.Color = panelColour;
+            image.Sprite = Engine.UI.UiSprite.Rounded(40f);
+        });
+        var session = new HostSession(new HostOptions { Frames = 5, Seed = 2, ScreenshotPath = shot, DataDir = tmp.Path }, boot);
+
+        using (var window = DesktopWindow.TryOpen(session, out var failure))
+        {
+            Assert.True(window is not null, failure);
+            var font = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "Comfortaa-Bold.ttf");
+            var canvas = new Rendering.CanvasRenderer(font);
+            window.OwnedResources.Add(canvas);
+            window.DrawOverlay = () => canvas.Draw(ui!.Canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            window.Run();
+            Assert.True(window.Renderer.LastFrame.Labels > 0, window.Renderer.LastFrame.ToString());
+        }
+
+        var png = PngImage.Load(shot);
+        var centre = png.Pixel(270, 480);
+        Assert.Equal((panelColour.R8, panelColour.G8, panelColour.B8), (centre.R, centre.G, centre.B));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours around the panel");
     }
 
     private sealed class QuitProbe : Component
