@@ -242,7 +242,7 @@ public sealed partial class CharacterControl : Component
         var skins = GameManager.Ins?.skinData.skins;
         if (skins is null || skins.Count == 0) return;
         i = (i + 1) % skins.Count;
-        textureEquip = skins[i].id;
+        // Only the body changes: the end of the level still puts back the look worn before the run.
         charSkin?.Deform_AllNow(skins[i].id);
     }
 

@@ -29,7 +29,7 @@ public sealed class PoolingSystem : Component
         }
         instance = this;
         GameObject.MarkSurvivesLoad();
-        pools = Node;
+        pools ??= Node; // an authored parking node wins
     }
 
     protected override void OnDestroy()

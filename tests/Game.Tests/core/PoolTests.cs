@@ -58,6 +58,18 @@ public class PoolTests
     }
 
     [Fact]
+    public void Returned_objects_wait_under_an_authored_parking_node()
+    {
+        var host = new EngineHost();
+        var spark = host.Templates.Register("Prefabs/Spark", h => new GameObject(h, "built"));
+        var parking = new GameObject(host, "Parking").Node;
+        var pool = new GameObject(host, "Pool").Attach(new PoolingSystem { pools = parking });
+        var a = pool.Spawn_Object(spark);
+        pool.RemoveObject(a);
+        Assert.Same(parking, a.Node.Parent);
+    }
+
+    [Fact]
     public void Start_parks_five_hit_effects()
     {
         var host = new EngineHost();
