@@ -3,6 +3,7 @@ using RunBrawl.Desktop.Audio;
 using RunBrawl.Desktop.Rendering;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
+using RunBrawl.Engine.UI;
 
 namespace RunBrawl.Desktop;
 
@@ -11,12 +12,15 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
 {
     public GameRuntime? Runtime { get; private set; }
 
+    private UiSystem? _testCanvas;
+
     public void Boot(EngineHost host, HostOptions options)
     {
         if (options.TestMeshes > 0)
         {
-            // The renderer's benchmark scene instead of the game.
+            // The renderer's benchmark scene instead of the game, with a full canvas over it.
             new TestScene.TestSceneBootstrap().Boot(host, options);
+            _testCanvas = TestScene.TestCanvas.Build(host);
             return;
         }
         // Headless runs never touch the sound device (CI boxes have none; the null output says nothing).
@@ -36,11 +40,12 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
     /// <summary>Draws the canvas over the 3D view and frees the device resources before the window goes.</summary>
     public void WindowOpened(DesktopWindow window, EngineHost host)
     {
-        if (Runtime is null) return;
-        var ui = Runtime.Ui;
-        var canvas = new CanvasRenderer(Path.Combine(Runtime.Settings.ContentDirectory, "fonts", "Comfortaa-Bold.ttf"));
+        var ui = Runtime?.Ui ?? _testCanvas;
+        if (ui is null) return;
+        var contentDirectory = Runtime?.Settings.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var canvas = new CanvasRenderer(Path.Combine(contentDirectory, "fonts", "Comfortaa-Bold.ttf"));
         window.DrawOverlay = () => canvas.Draw(ui.Canvas, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        window.OwnedResources.Add(Runtime.Audio);
+        if (Runtime is not null) window.OwnedResources.Add(Runtime.Audio);
         window.OwnedResources.Add(canvas);
     }
 }
