@@ -20,6 +20,9 @@ public static class GameScene
         // The driver comes first: its Start builds the level, so the rig and the character start on it.
         var driver = host.CreateObject("MainManager");
         var main = driver.AddComponent<MainManager>();
+        // The tool panel lives on the persistent canvas; the driver of each level shows it when the build asks.
+        main.objTool = runtime.Ui.FindWidget("Tool")?.GameObject;
+        main.objUI = runtime.Ui.FindWidget("ToolInfo")?.GameObject;
         var music = driver.AddComponent<MusicDirector>();
         music.homeMusic = runtime.Sounds.Info(SoundBank.HomeMusic, 0.55f);
         music.runMusic = runtime.Sounds.Info(SoundBank.RunMusic, 0.55f);

@@ -9,6 +9,7 @@ public static class ScreensSetup
     public static void Build(EngineHost host, GameRuntime runtime)
     {
         CanvasBuilder.Build(host);
+        ToolPanel.Build(runtime.Ui.Root);
         var panel = AdPanel.Build(runtime.Ui.Root);
         // Headless runs have no player to press close: ads close themselves once watched.
         if (runtime.Settings.Headless) panel.autoCloseAfter = runtime.AdSettings.LocalNetwork.RewardedSeconds + 0.1f;

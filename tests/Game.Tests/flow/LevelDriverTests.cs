@@ -89,6 +89,26 @@ public sealed class LevelDriverTests : IDisposable
     }
 
     [Fact]
+    public void The_tool_panel_shows_in_the_marketing_build_and_drives_the_level()
+    {
+        LoadLevel(3);
+        Assert.False(_game.IsShown("Tool"));
+        GameManager.Ins!.isMKT = true;
+        LoadLevel(3);
+        Assert.True(_game.IsShown("Tool"));
+        Assert.True(_game.IsShown("ToolInfo"));
+        _game.Click("Tool/BtnLevelNext");
+        _game.Step(2);
+        Assert.Equal(4, Profile.level);
+        Assert.Equal(5, MainManager.Ins!.TemplateNumber);
+        _game.Click("Tool/BtnUiHide");
+        Assert.False(_game.IsShown("ToolInfo"));
+        var before = MainManager.Ins.SkyColor;
+        _game.Click("Tool/BtnSky");
+        Assert.NotEqual(before, MainManager.Ins.SkyColor);
+    }
+
+    [Fact]
     public void Home_music_plays_until_the_run_and_the_run_music_after()
     {
         _game.Step(2);
