@@ -47,6 +47,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var o = session.Options;
         NativeHeap.KeepFreedMemory();
+        SoftwareGlThreads.Choose();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!o.Bench) flags |= ConfigFlags.VSyncHint;
