@@ -16,6 +16,8 @@ public class FrameStatsTests
         Assert.Equal(expected, FrameStats.Percentile(sorted, p));
     }
 
+    private static byte[]? Sink;
+
     [Fact]
     public void The_summary_leaves_out_the_warm_up_and_counts_allocations()
     {
@@ -23,9 +25,10 @@ public class FrameStatsTests
         for (int i = 0; i < 30; i++)
         {
             stats.BeginFrame();
-            if (i >= 10) _ = new byte[1000];
+            if (i >= 10) Sink = new byte[1000]; // kept, so the JIT cannot put it on the stack
             stats.EndFrame();
         }
+        Assert.NotNull(Sink);
         var line = stats.Summary("test");
         Assert.StartsWith("bench: test: 20 frames (10 warm-up left out)", line);
         Assert.Matches(@"allocated bytes/frame mean 10\d\d(\.\d)? max 10\d\d", line);

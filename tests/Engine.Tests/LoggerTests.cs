@@ -125,17 +125,18 @@ public sealed class LoggerTests : IDisposable
             LogCapture capture;
             using (capture = Log.Capture())
             {
-                Log.Info("a");
-                Log.Warning("b");
-                Log.Error("c");
+                Log.Info("facade a");
+                Log.Warning("facade b");
+                Log.Error("facade c");
             }
 
-            Log.Info("after");
+            Log.Info("facade after");
+            // Tests in other collections may log through the facade meanwhile; look at this test's lines only.
             Assert.Equal(
-                [new LogEntry(LogLevel.Information, "a"), new LogEntry(LogLevel.Warning, "b"), new LogEntry(LogLevel.Error, "c")],
-                capture.Entries);
-            Assert.Equal(["a", "b", "c", "after"], heard);
-            Assert.EndsWith("[ERROR] c", Lines(_err.ToString())[0]);
+                [new LogEntry(LogLevel.Information, "facade a"), new LogEntry(LogLevel.Warning, "facade b"), new LogEntry(LogLevel.Error, "facade c")],
+                capture.Entries.Where(e => e.Message.StartsWith("facade ", StringComparison.Ordinal)));
+            Assert.Equal(["facade a", "facade b", "facade c", "facade after"], heard.Where(t => t.StartsWith("facade ", StringComparison.Ordinal)));
+            Assert.EndsWith("[ERROR] facade c", Lines(_err.ToString()).First(l => l.Contains("facade", StringComparison.Ordinal)));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Numerics;
 using RunBrawl.Engine.Animation;
 using Xunit;
@@ -61,9 +62,7 @@ public class AnimationAllocationTests
 
         Play(600, 0); // warm up: binding, first-use paths, the JIT
         int stepsBefore = steps;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(1200, 600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => Play(1200, 600));
 
         Assert.True(steps > stepsBefore, "the scene really animated");
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Audio;
 using Xunit;
 
@@ -35,9 +36,7 @@ public class AudioAllocationTests
         }
 
         Frames(120); // warm up: first calls, list growth
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => Frames(600));
 
         Assert.Equal(0, allocated);
         Assert.Equal(9, audio.PlayingSourceCount);

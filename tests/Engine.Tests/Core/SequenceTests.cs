@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Collections;
 
 namespace RunBrawl.Engine.Tests.Core;
@@ -144,8 +145,6 @@ public class SequenceTests
         IEnumerator Loop() { while (true) { yield return wait; yield return null; } }
         for (int i = 0; i < 50; i++) r.StartSequence(Loop());
         Run(host, 60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(host, 300);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, SteadyAllocation.Measure(() => Run(host, 300)));
     }
 }

@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Numerics;
 using RunBrawl.Engine.Effects;
 using RunBrawl.Engine.Rendering;
@@ -175,9 +176,7 @@ public class ParticleBurstTests
         }
 
         Play(240, 0); // warm up: particles made, first-use paths, the JIT
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(600, 240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => Play(600, 240));
 
         Assert.True(bursts[0].AliveCount > 0, "the scene really played");
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Numerics;
 using RunBrawl.Engine.Physics;
 using Xunit;
@@ -44,13 +45,14 @@ public sealed class PhysicsAllocationTests
             scene.World.OverlapSphere(new Vector3(0f, 1f, 0f), 3f, results, LayerMask.Everything);
         }
         int eventsBefore = counter.Events;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = SteadyAllocation.Measure(() =>
         {
-            scene.Step();
-            scene.World.OverlapSphere(new Vector3(0f, 1f, 0f), 3f, results, LayerMask.Everything);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                scene.Step();
+                scene.World.OverlapSphere(new Vector3(0f, 1f, 0f), 3f, results, LayerMask.Everything);
+            }
+        });
 
         Assert.True(counter.Events > eventsBefore + 100, "the shuttle should keep passing through the zones");
         Assert.Equal(0, allocated);

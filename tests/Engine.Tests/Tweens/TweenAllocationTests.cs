@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Numerics;
 using RunBrawl.Engine.Tweens;
 using Xunit;
@@ -54,9 +55,7 @@ public class TweenAllocationTests
         for (int f = 0; f < 120; f++) Step(f);
         int activeBefore = tweens.ActiveCount;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 300; f++) Step(f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => { for (int f = 0; f < 300; f++) Step(f); });
 
         Assert.Equal(0L, allocated);
         Assert.Equal(activeBefore, tweens.ActiveCount);

@@ -1,3 +1,4 @@
+using RunBrawl.Engine.Diagnostics;
 using System.Numerics;
 using RunBrawl.Engine.UI;
 using Xunit;
@@ -64,9 +65,7 @@ public class UiAllocationTests
         }
 
         Run(200); // warm up: lists reach their size, the clicker's path is cached by the runtime
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(400);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => Run(400));
 
         Assert.Equal(0, allocated);
         Assert.True(clicks.Count >= 10, $"clicks: {clicks.Count}");
