@@ -1,5 +1,3 @@
-using System.Collections;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Game.Core;
 
@@ -9,36 +7,11 @@ namespace RunBrawl.Game.Audio;
 /// A scene sound that starts itself: music (under the music switch) or an effect loop (under the sound
 /// switch). A switch change is noticed at the next physics step: on plays again from the start, off stops.
 /// </summary>
-public sealed class PlaySound : Component
+public sealed class PlaySound : SceneSound
 {
-    public AudioSource? au;
     public AudioClip? auClip;
-    public bool isLoop;
-    public bool playOnStart = true;
-    public bool isBackground;
-    public bool _oldStageSound;
-    public bool _oldStageMusic;
 
-    protected override void Awake()
-    {
-        au = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        au.PlayOnAwake = false;
-    }
-
-    protected override void Start() => StartSequence(StartPlaying());
-
-    private IEnumerator StartPlaying()
-    {
-        while (au is null) yield return null;
-        if (playOnStart) PlayAgain();
-    }
-
-    protected override void FixedUpdate() =>
-        SceneSoundSwitch.Follow(isBackground, ref _oldStageSound, ref _oldStageMusic, au, _playAgain ??= PlayAgain);
-
-    private Action? _playAgain;
-
-    private void PlayAgain()
+    protected override void PlayAgain()
     {
         if (isBackground) RePlayBg();
         else RePlay();

@@ -1,5 +1,4 @@
 using System.Collections;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Game.Core;
 
@@ -9,38 +8,13 @@ namespace RunBrawl.Game.Audio;
 /// A scene sound that plays random clips one after another (an effect), or its first clip as music.
 /// Once running, the effect cycle keeps going at volume 0 while sound is off.
 /// </summary>
-public sealed class PlaySoundRandom : Component
+public sealed class PlaySoundRandom : SceneSound
 {
-    public AudioSource? au;
     public List<AudioClip> auClip = new();
-    public bool isLoop;
-    public bool playOnStart = true;
-    public bool isBackground;
-    public bool _oldStageSound;
-    public bool _oldStageMusic;
-
-    protected override void Awake()
-    {
-        au = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        au.PlayOnAwake = false;
-    }
-
-    protected override void Start() => StartSequence(StartPlaying());
 
     protected override void OnDisable() => au?.Stop();
 
-    private IEnumerator StartPlaying()
-    {
-        while (au is null) yield return null;
-        if (playOnStart) PlayAgain();
-    }
-
-    protected override void FixedUpdate() =>
-        SceneSoundSwitch.Follow(isBackground, ref _oldStageSound, ref _oldStageMusic, au, _playAgain ??= PlayAgain);
-
-    private Action? _playAgain;
-
-    private void PlayAgain()
+    protected override void PlayAgain()
     {
         if (isBackground) RePlayBg();
         else StartSequence(RePlay());
