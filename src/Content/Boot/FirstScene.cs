@@ -13,26 +13,19 @@ public static class FirstScene
 {
     public static void Build(EngineHost host, GameRuntime runtime)
     {
+        // Each manager marks its own object to survive scene loads; so does the canvas.
         CoreManagers.Create(host, runtime.Catalogues);
-        Persistent(host, "PoolingSystem").AddComponent<PoolingSystem>();
+        host.CreateObject("PoolingSystem").AddComponent<PoolingSystem>();
 
-        var sound = Persistent(host, "SoundController").AddComponent<SoundController>();
+        var sound = host.CreateObject("SoundController").AddComponent<SoundController>();
         runtime.Sounds.Fill(sound);
 
-        Persistent(host, "AdsManager").AddComponent<AdsManager>();
-        Persistent(host, "AnalyticsManager").AddComponent<AnalyticsManager>();
-        Persistent(host, "GlobalSetting").AddComponent<GlobalSetting>();
+        host.CreateObject("AdsManager").AddComponent<AdsManager>();
+        host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        host.CreateObject("GlobalSetting").AddComponent<GlobalSetting>();
         if (runtime.Settings.StartLevel is int level)
-            Persistent(host, "StartLevel").AddComponent<StartLevelOverride>().level = Math.Max(1, level) - 1;
+            host.CreateObject("StartLevel").AddComponent<StartLevelOverride>().level = Math.Max(1, level) - 1;
 
         ScreensSetup.Build(host, runtime);
-        foreach (var root in host.Roots) root.MarkSurvivesLoad();
-    }
-
-    private static GameObject Persistent(EngineHost host, string name)
-    {
-        var obj = host.CreateObject(name);
-        obj.MarkSurvivesLoad();
-        return obj;
     }
 }

@@ -7,9 +7,6 @@ public sealed class GlobalSetting : Component
 {
     public static GlobalSetting? Ins { get; private set; }
 
-    /// <summary>Asks the window never to dim or sleep; the desktop host sets it.</summary>
-    public static Action<bool>? KeepScreenAwake;
-
     protected override void Awake()
     {
         if (Singleton.IsOtherLive(Ins, this))
@@ -19,7 +16,7 @@ public sealed class GlobalSetting : Component
         }
         Ins = this;
         Time.TargetFrameRate = 60;
-        KeepScreenAwake?.Invoke(true);
+        // Keeping the screen awake is a phone setting; the desktop window leaves screen sleep to the system.
         GameObject.MarkSurvivesLoad();
     }
 
