@@ -48,7 +48,12 @@ public sealed class SequenceRunner
     public void Invoke(Component owner, Action action, float delay) =>
         _invokes.Add(new DelayedCall(owner, action, _time.Time + Math.Max(0f, delay)));
 
-    public void CancelInvokes(Component owner) => _invokes.RemoveAll(d => d.Owner == owner);
+    public void CancelInvokes(Component owner)
+    {
+        // Called for every destroyed component, so no closure and nothing to do when nothing waits.
+        for (int i = _invokes.Count - 1; i >= 0; i--)
+            if (_invokes[i].Owner == owner) _invokes.RemoveAt(i);
+    }
 
     internal void ResumeFrame()
     {
