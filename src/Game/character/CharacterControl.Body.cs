@@ -1,10 +1,18 @@
 using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Rendering;
 
 namespace RunBrawl.Game.Character;
 
 public sealed partial class CharacterControl
 {
+    /// <summary>The character's shared material; boosters swap its main texture.</summary>
+    public Material? matChar;
+
+    /// <summary>Looks put on <see cref="matChar"/> by the ironman gate and the wing.</summary>
+    public Texture? gateIronman;
+    public Texture? gateFalcon;
+
     public float shapeValue;
     public float scaleEgg = 1f;
     public float scaleValue = 0.05f;
