@@ -107,7 +107,7 @@ public sealed class AdPanel : Component, IAdPresenter
         panel.fullscreen = full.GameObject;
         full.GameObject.SetActive(false);
 
-        var strip = Rect(holder, "Banner", Bottom, new Vector2(0f, 60f), new Vector2(1080f, 120f));
+        var strip = Rect(holder, "Banner", Bottom, new Vector2(0f, UiStyle.BannerHeight * 0.5f), new Vector2(1080f, UiStyle.BannerHeight));
         panel.bannerFill = strip.AddComponent<UiImage>();
         panel.bannerFill.Color = Color.Black;
         Label(strip, "TxtBanner", Center, Vector2.Zero, new Vector2(1000f, 100f), "RUNBRAWL - PLAY MORE LEVELS!", 40f);

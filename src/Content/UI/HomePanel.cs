@@ -12,7 +12,12 @@ namespace RunBrawl.Content.UI;
 /// </summary>
 internal static class HomePanel
 {
-    private static readonly Vector2 CardSize = new(460f, 350f);
+    private static readonly Vector2 CardSize = new(460f, 290f);
+
+    // The cards stand just above the banner strip and under PLAY; their badges sit on the outer corners,
+    // beside PLAY rather than under it.
+    private const float CardGap = 20f;
+    private static readonly float CardY = UiStyle.BannerHeight + CardGap + CardSize.Y * 0.5f;
 
     public static PopupHome Build(UiRect root)
     {
@@ -33,8 +38,8 @@ internal static class HomePanel
         home.txtLevel = level;
         home.txtHome = gold;
         home.btnShop = shop.GameObject;
-        home.btnDistance = UpgradeCard(panel, "BtnDistance", new Vector2(-252f, 255f), UiShape.Arrow, ButtonKind.Blue, isKick: false);
-        home.btnKick = UpgradeCard(panel, "BtnKick", new Vector2(252f, 255f), UiShape.Star, ButtonKind.Red, isKick: true);
+        home.btnDistance = UpgradeCard(panel, "BtnDistance", new Vector2(-252f, CardY), UiShape.Arrow, ButtonKind.Blue, isKick: false);
+        home.btnKick = UpgradeCard(panel, "BtnKick", new Vector2(252f, CardY), UiShape.Star, ButtonKind.Red, isKick: true);
         return home;
     }
 
@@ -48,18 +53,20 @@ internal static class HomePanel
         var fx = UpgradeFx(r);
 
         var (badgeFace, _) = UiStyle.Colors(badgeKind);
-        var badge = Image(r, "Badge", Top, new Vector2(0f, -8f), new Vector2(140f), badgeFace, UiSprite.Circle);
+        float outer = isKick ? 1f : -1f;
+        var corner = new Vector2(isKick ? 1f : 0f, 1f);
+        var badge = Image(r, "Badge", corner, new Vector2(-outer * 34f, 4f), new Vector2(116f), badgeFace, UiSprite.Circle);
         badge.OutlineColor = UiStyle.Ink;
         badge.OutlineWidth = 5f;
-        var icon = Icon(badge.Rect, "Icon", shape, Center, Vector2.Zero, 84f, UiStyle.White);
+        var icon = Icon(badge.Rect, "Icon", shape, Center, Vector2.Zero, 70f, UiStyle.White);
         if (shape == UiShape.Arrow) icon.Rect.Rotation = 90f; // "further": the arrow points up the track
 
-        var content = Label(r, "TxtContent", Center, new Vector2(0f, 28f), new Vector2(440f, 70f), "", 48f, UiStyle.TextDark, 0f);
-        var level = Label(r, "TxtLevel", Center, new Vector2(0f, -26f), new Vector2(440f, 50f), "", 34f, UiStyle.TextMuted, 0f);
+        var content = Label(r, "TxtContent", Bottom, new Vector2(0f, 204f), new Vector2(440f, 64f), "", 48f, UiStyle.TextDark, 0f);
+        var level = Label(r, "TxtLevel", Bottom, new Vector2(0f, 150f), new Vector2(440f, 44f), "", 34f, UiStyle.TextMuted, 0f);
 
         var (gold, _) = UiStyle.Colors(ButtonKind.Green);
         var (ads, _) = UiStyle.Colors(ButtonKind.Purple);
-        var price = Image(r, "Price", Bottom, new Vector2(0f, 66f), new Vector2(400f, 104f), gold, UiSprite.Rounded(44f));
+        var price = Image(r, "Price", Bottom, new Vector2(0f, 62f), new Vector2(400f, 96f), gold, UiSprite.Rounded(44f));
         price.OutlineColor = UiStyle.Ink;
         price.OutlineWidth = 5f;
 

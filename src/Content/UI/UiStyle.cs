@@ -26,6 +26,7 @@ internal static class UiStyle
     public const float ButtonHeight = 140f;
     public const float BigButtonHeight = 180f;
     public const float TopBarY = 110f; // centre of the top bar below the canvas top
+    public const float BannerHeight = 120f; // the ad banner strip along the canvas bottom
 
     /// <summary>Face and lip (the darker edge under it) of each button colour.</summary>
     public static (Color face, Color lip) Colors(ButtonKind kind) => kind switch

@@ -1,24 +1,41 @@
+using System.Collections;
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Services;
 
 namespace RunBrawl.Game.Screens;
 
 /// <summary>
-/// The lose screen, first cut: both forms offer the retry. The revive countdown and the skip-level ad
-/// come with the full screen.
+/// The lose screen. Its revive form offers a revive for a rewarded ad during a six-second countdown (the
+/// decline shows from second three); the no-revive form, used after every defeat, offers the retry. Both
+/// offer a skip of the level for a rewarded ad. Only the skip changes the profile.
 /// </summary>
 public sealed class Popup_Lose : Component
 {
+    public const string RevivePlacement = "Revive";
+    public const string SkipPlacement = "Skip_Level";
+    public const int CountdownFrom = 5;
+
     public static Popup_Lose? Ins { get; private set; }
 
-    public UiText? txtLevel;
+    public GameObject? btnNoThanks;
+    public GameObject? btnRevive;
     public GameObject? btnReset;
+    public GameObject? objCircle;
+    public UiText? txtLevel;
+    public UiText? txtTime;
+    public UiText? txtGold;
     public GameObject? objBlockInput;
+
+    private Action? _revive;
+    private Action? _nextLevel;
 
     protected override void Awake()
     {
         if (!Singleton.IsOtherLive(Ins, this)) Ins = this;
+        _revive = () => MainManager.Ins?.Game_Revive();
+        _nextLevel = Ads_NextLevel;
     }
 
     protected override void OnDestroy()
@@ -26,22 +43,98 @@ public sealed class Popup_Lose : Component
         if (Ins == this) Ins = null;
     }
 
-    public void ShowRevive() => Prepare();
+    public void ShowRevive()
+    {
+        // The slap duel's panel (popup_Slap) is switched off here once the duel exists.
+        StopAllSequences();
+        BlockInput(false);
+        btnNoThanks?.SetActive(false);
+        btnReset?.SetActive(false);
+        btnRevive?.SetActive(true);
+        objCircle?.SetActive(true);
+        txtLevel?.SetNumber((DataManager.Ins?.playerData.level ?? 0) + 1, "Level ");
+        txtGold?.SetNumber(0);
+        StartSequence(IE_Countdown());
+    }
 
-    public void ShowDontRevive() => Prepare();
+    /// <summary>The form after a defeat: only the retry (and the skip). The labels keep what they showed.</summary>
+    public void ShowDontRevive()
+    {
+        StopAllSequences();
+        BlockInput(false);
+        btnNoThanks?.SetActive(false);
+        btnRevive?.SetActive(false);
+        objCircle?.SetActive(false);
+        btnReset?.SetActive(true);
+    }
 
-    /// <summary>The retry button: the same level again behind a cross-fade.</summary>
-    public void ResetGame()
+    public void BtnRevive()
     {
         UiSound.Click();
-        objBlockInput?.SetActive(true);
+        AdsManager.Ins?.ShowRewardedAd(RevivePlacement, _revive, null);
+    }
+
+    /// <summary>Skip level: a rewarded ad, then the next level.</summary>
+    public void BtnNextLevel()
+    {
+        UiSound.Click();
+        AdsManager.Ins?.ShowRewardedAd(SkipPlacement, _nextLevel, null);
+    }
+
+    public void NoThanks()
+    {
+        UiSound.Click();
+        ResetGame();
+    }
+
+    /// <summary>Retry: the game scene again (for the level the profile holds) behind the cross-fade.</summary>
+    public void ResetGame()
+    {
+        if (GameManager.Ins?.isTurnOffUI == true)
+        {
+            CanvasManager.ReloadGame();
+            return;
+        }
+        AdsManager.Ins?.ShowInterstitial("", null);
+        UiSound.Click();
+        // One transition per press: a second one would fight the first over the fade.
+        BlockInput(true);
         CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame);
     }
 
-    private void Prepare()
+    public void BtnSetting()
     {
-        txtLevel?.SetNumber((DataManager.Ins?.playerData.level ?? 0) + 1, "LEVEL ");
-        objBlockInput?.SetActive(false);
+        UiSound.Click();
+        CanvasManager.Ins?.ShowSetting();
+    }
+
+    private void Ads_NextLevel()
+    {
+        var data = DataManager.Ins;
+        if (data is not null)
+        {
+            data.playerData.level++;
+            data.SaveData();
+        }
+        ResetGame();
+    }
+
+    private void BlockInput(bool isBlock) => objBlockInput?.SetActive(isBlock);
+
+    private IEnumerator IE_Countdown()
+    {
+        const int t = CountdownFrom;
+        txtTime?.SetNumber(t);
+        for (int i = t; i >= 0; i--)
+        {
+            UiSound.Cooldown();
+            txtTime?.SetNumber(i);
+            yield return Yielders.Get(1f);
+            if (t - i >= 2) btnNoThanks?.SetActive(true);
+        }
+        objCircle?.SetActive(false);
+        btnNoThanks?.SetActive(false);
+        btnRevive?.SetActive(false);
         btnReset?.SetActive(true);
     }
 }

@@ -1,23 +1,51 @@
+using System.Collections;
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Services;
+using RunBrawl.Game.Shop;
 
 namespace RunBrawl.Game.Screens;
 
 /// <summary>
-/// The win screen, first cut: shows what the run brought and goes on to the next scene load. Banking the
-/// money, the keys, the reward bar and the chest come with the full screen.
+/// The win screen. It banks the run as it opens (money into gold, keys, the next level) and saves at once,
+/// asks for an interstitial, and while a play-only skin is still locked fills the reward bar by a quarter.
+/// <para>
+/// Not built yet: the key chest room and the reward popup. Until they exist, a win that would open one of
+/// them (three keys or more, or the bar's fourth quarter) goes on to the next level like any other win; the
+/// keys stay in the profile for the chests, and the full bar still starts again from 0.
+/// </para>
 /// </summary>
 public sealed class Popup_Win : Component
 {
+    public const int RewardStep = 25;
+    private const float BarStepSeconds = 0.05f;
+
     public static Popup_Win? Ins { get; private set; }
 
     public UiText? txtLevel;
+
+    /// <summary>The gold balance before this win's money.</summary>
+    public UiText? txtGold;
+
     public UiText? txtCollectGold;
-    public UiText? txtEnergy;
-    public UiText? txtKey;
-    public GameObject? btnNext;
+
+    /// <summary>Key slots: each child is a slot whose first child is the filled key.</summary>
+    public Node? transKey;
+
     public GameObject? objBlockInput;
+    public UiImage? imgBg;
+    public UiImage? imgEgg;
+    public UiText? txtRatio;
+    public GameObject? btnNext;
+
+    /// <summary>Answers whether a reward can still be earned (the popup's panel is off, so it is wired, not looked up).</summary>
+    public Popup_Reward? reward;
+
+    /// <summary>The coins that fly from the run's money to the balance.</summary>
+    public CollectMoney? collectMoney;
+
+    public int coinCount = 8;
 
     private int _collectGold;
 
@@ -35,13 +63,43 @@ public sealed class Popup_Win : Component
 
     public void Init(int goldColect, int energyColect, int key)
     {
-        _collectGold = goldColect;
-        txtLevel?.SetNumber((DataManager.Ins?.playerData.level ?? 0) + 1, "LEVEL ");
-        txtCollectGold?.SetNumber(goldColect, "+");
-        txtEnergy?.SetNumber(energyColect);
-        txtKey?.SetNumber(key);
+        var data = DataManager.Ins;
+        var p = data?.playerData;
+        if (p is null) return;
+
+        if (GameManager.Ins?.isTurnOffUI == true)
+        {
+            // Recording mode: no banking and no bar, straight on to the next level.
+            p.level++;
+            data!.SaveData();
+            CollectNormal();
+            return;
+        }
+
+        btnNext?.SetActive(false);
+        AdsManager.Ins?.ShowInterstitial("", null);
+        UiSound.Win();
         BlockInput(false);
-        btnNext?.SetActive(true);
+
+        txtLevel?.SetNumber(p.level + 1, "Level ");
+        txtGold?.SetNumber(p.gold);
+        _collectGold = goldColect;
+        txtCollectGold?.SetNumber(_collectGold, "+");
+
+        p.key += key;
+        ShowKeys(p.key);
+
+        p.level++;
+        p.gold += _collectGold;
+
+        bool canEarn = (reward ?? Popup_Reward.Ins)?.OnStart() ?? false;
+        if (imgBg is not null) imgBg.GameObject.SetActive(canEarn);
+        if (canEarn) StartSequence(IE_RewardBar(p));
+        else btnNext?.SetActive(true);
+
+        // The bar's quarter is counted by now (the sequence runs to its first wait at once).
+        data!.SaveData();
+        if (_collectGold > 0) StartSequence(IE_Coins());
     }
 
     /// <summary>The next button.</summary>
@@ -52,7 +110,63 @@ public sealed class Popup_Win : Component
         NextScene();
     }
 
-    public void NextScene() => CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame);
+    /// <summary>Leaves the win screen for the next level behind the cross-fade.</summary>
+    public void NextScene()
+    {
+        // With three keys or more this is where the chest room opens (CanvasManager.ShowChest), once it exists.
+        CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame);
+    }
+
+    public void BtnSetting()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowSetting();
+    }
 
     public void BlockInput(bool isBlock) => objBlockInput?.SetActive(isBlock);
+
+    private void ShowKeys(int total)
+    {
+        if (transKey is null) return;
+        for (int i = 0; i < transKey.ChildCount; i++)
+        {
+            var slot = transKey.GetChild(i);
+            if (slot.ChildCount > 0) slot.GetChild(0).GameObject.SetActive(i < total);
+        }
+    }
+
+    private IEnumerator IE_RewardBar(PlayerData p)
+    {
+        int from = p.ratioEgg;
+        p.ratioEgg += RewardStep;
+        int to = p.ratioEgg;
+        for (int v = from; v <= to; v++)
+        {
+            if (imgEgg is not null) imgEgg.FillAmount = v / 100f;
+            txtRatio?.SetNumber(v, default, "%");
+            yield return Yielders.Get(BarStepSeconds);
+        }
+
+        if (p.ratioEgg > 99)
+        {
+            p.ratioEgg = 0;
+            DataManager.Ins?.SaveData();
+            // The reward popup (Popup_Reward.OnUnlock) takes over here once it exists; until then the full
+            // bar goes on to the next level.
+            BlockInput(true);
+            NextScene();
+        }
+        else btnNext?.SetActive(true);
+    }
+
+    // Once the card has popped in, a handful of coins fly from the run's money to the balance.
+    private IEnumerator IE_Coins()
+    {
+        yield return Yielders.Get(0.35f);
+        for (int i = 0; i < coinCount; i++)
+        {
+            collectMoney?.StartAnimation();
+            yield return Yielders.Get(0.06f);
+        }
+    }
 }

@@ -2,7 +2,7 @@ using RunBrawl.Game.Audio;
 
 namespace RunBrawl.Game.Screens;
 
-/// <summary>The screens' two effect sounds, skipped quietly when there is no sound player.</summary>
+/// <summary>The screens' effect sounds, skipped quietly when there is no sound player.</summary>
 public static class UiSound
 {
     public static void Click()
@@ -13,5 +13,15 @@ public static class UiSound
     public static void Upgrade()
     {
         if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.upgrade);
+    }
+
+    public static void Win()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.win);
+    }
+
+    public static void Cooldown()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.cooldown);
     }
 }

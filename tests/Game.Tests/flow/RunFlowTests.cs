@@ -148,7 +148,7 @@ public sealed class RunFlowTests : IDisposable
         game.StepSeconds(0.2f);
         Assert.True(game.IsShown("Win"));
         Assert.EndsWith(expected.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            game.Runtime.Ui.FindWidget<Engine.UI.UiText>("Win/Card/TxtGold")!.Text, StringComparison.Ordinal);
+            game.Runtime.Ui.FindWidget<Engine.UI.UiText>("Win/Card/TxtCollectGold")!.Text, StringComparison.Ordinal);
 
         var started = Assert.Single(Events(game, "level_start")).GetProperty("level").GetString();
         var complete = Assert.Single(Events(game, "level_complete"));

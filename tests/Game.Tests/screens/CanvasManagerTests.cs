@@ -163,9 +163,8 @@ public sealed class CanvasManagerTests : IDisposable
         }
         if (key == Key.W)
         {
-            Assert.Equal("+50", _rig.Text("Win/Card/TxtGold"));
-            Assert.Equal("20", _rig.Text("Win/Card/TxtEnergy"));
-            Assert.Equal("1", _rig.Text("Win/Card/TxtKey"));
+            Assert.Equal("+50", _rig.Text("Win/Card/TxtCollectGold"));
+            Assert.True(_rig.Shown("Win/Card/Keys/Slot0/Key"));
         }
     }
 
@@ -174,7 +173,7 @@ public sealed class CanvasManagerTests : IDisposable
     {
         _rig.SkipLoading();
         _rig.Canvas.ShowWin(50, 20, 1);
-        _rig.Frame(30); // let the card pop in
+        _rig.Seconds(1.5f); // the card pops in and the reward bar fills before NEXT shows
         int loads = _rig.GameSceneLoads;
 
         _rig.Click("Win/BtnNext");
@@ -190,7 +189,7 @@ public sealed class CanvasManagerTests : IDisposable
     public void Retry_on_the_lose_screen_reloads_the_same_way()
     {
         _rig.SkipLoading();
-        _rig.Canvas.ShowLose();
+        _rig.Canvas.ShowLoseNoRevive();
         _rig.Frame(30);
         int loads = _rig.GameSceneLoads;
 
