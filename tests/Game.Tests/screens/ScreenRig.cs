@@ -40,6 +40,14 @@ internal sealed class ScreenRig : IDisposable
     public CanvasManager Canvas { get; }
     public int GameSceneLoads { get; private set; }
     public PlayerData Profile => DataManager.Ins!.playerData;
+
+    /// <summary>The profile as the store on disk holds it now (what a crash right here would leave).</summary>
+    public PlayerData SavedProfile()
+    {
+        string text = _game.ReopenStore().GetString(DataManager.SaveKey, "");
+        Assert.True(ProfileSerializer.TryDeserialize(text, out var saved, out string problem), problem);
+        return saved;
+    }
     public LoggingHaptics Haptics => (LoggingHaptics)GamePlatform.Current!.Haptics;
 
     public void Frame(int count = 1)
