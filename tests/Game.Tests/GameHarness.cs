@@ -1,3 +1,4 @@
+using System.Text.Json;
 using RunBrawl.Content.Boot;
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
@@ -65,6 +66,18 @@ internal sealed class GameHarness : IDisposable
     {
         var path = Path.Combine(DataPath, file);
         return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+    }
+
+    /// <summary>The parameters of every analytics event of that name logged so far, oldest first.</summary>
+    public List<JsonElement> Events(string name)
+    {
+        var found = new List<JsonElement>();
+        foreach (var line in ReadLines("analytics.jsonl"))
+        {
+            var e = JsonDocument.Parse(line).RootElement;
+            if (e.TryGetProperty("event", out var ev) && ev.GetString() == name) found.Add(e.GetProperty("params"));
+        }
+        return found;
     }
 
     public void Quit() => Host.Quit();

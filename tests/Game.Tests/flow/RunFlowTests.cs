@@ -36,16 +36,7 @@ public sealed class RunFlowTests : IDisposable
         Assert.True(game.IsShown("InGame"));
     }
 
-    private static List<JsonElement> Events(GameHarness game, string name)
-    {
-        var found = new List<JsonElement>();
-        foreach (var line in game.ReadLines("analytics.jsonl"))
-        {
-            var e = JsonDocument.Parse(line).RootElement;
-            if (e.TryGetProperty("event", out var ev) && ev.GetString() == name) found.Add(e.GetProperty("params"));
-        }
-        return found;
-    }
+    private static List<JsonElement> Events(GameHarness game, string name) => game.Events(name);
 
     [Fact]
     public void First_launch_starts_level_one_saves_the_first_run_profile_and_the_next_launch_reads_it()
