@@ -52,15 +52,17 @@ public sealed class Popup_Lose : Component
         btnReset?.SetActive(false);
         btnRevive?.SetActive(true);
         objCircle?.SetActive(true);
-        txtLevel?.SetNumber((DataManager.Ins?.playerData.level ?? 0) + 1, "Level ");
+        ShowLevel();
         txtGold?.SetNumber(0);
         StartSequence(IE_Countdown());
     }
 
-    /// <summary>The form after a defeat: only the retry (and the skip). The labels keep what they showed.</summary>
+    /// <summary>The form after a defeat: only the retry (and the skip).</summary>
     public void ShowDontRevive()
     {
         StopAllSequences();
+        // Every real defeat comes here, so the level label is set here too, or it would show a stale number.
+        ShowLevel();
         BlockInput(false);
         btnNoThanks?.SetActive(false);
         btnRevive?.SetActive(false);
@@ -118,6 +120,8 @@ public sealed class Popup_Lose : Component
         }
         ResetGame();
     }
+
+    private void ShowLevel() => txtLevel?.SetNumber((DataManager.Ins?.playerData.level ?? 0) + 1, "Level ");
 
     private void BlockInput(bool isBlock) => objBlockInput?.SetActive(isBlock);
 

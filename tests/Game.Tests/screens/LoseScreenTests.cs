@@ -55,10 +55,12 @@ public sealed class LoseScreenTests : IDisposable
         _rig.Canvas.ShowLose();
         _rig.Seconds(1.5f);
         string shown = _rig.Text("Lose/Card/Circle/TxtTime");
+        _rig.Profile.level = 11;
 
         _rig.Canvas.ShowLoseNoRevive();
         _rig.Frame();
         Assert.Equal((false, false, false, true), Form());
+        Assert.Equal("Level 12", _rig.Text("Lose/Card/TxtLevel"));
         Assert.True(_rig.Shown("Lose/BtnSkip"));
         _rig.Seconds(3f);
         Assert.Equal((false, false, false, true), Form()); // no decline popping up from the old countdown
