@@ -64,8 +64,11 @@ public sealed class CollectMoney : Component
         var flight = tweens.Path(node, _path.AsSpan(1), time, 10).SetEase(Ease.Linear);
         var fly = coin.GetComponent<FlyingCoin>();
         if (fly is not null) flight.OnComplete(fly.Despawn);
-        else flight.OnComplete(() => SimplePool.Despawn(coin));
+        else flight.OnComplete(DespawnAction(coin));
     }
+
+    // Kept apart so the closure is only made for a coin without its own (the usual path allocates nothing).
+    private static Action DespawnAction(GameObject coin) => () => SimplePool.Despawn(coin);
 
     /// <summary>The three waypoints of a flight: the start, a middle point scattered off the line, the end.</summary>
     public Vector3[] GetListPos(Vector3 startPos, Vector3 endPos, int numPos)

@@ -123,4 +123,36 @@ public sealed class LoseScreenTests : IDisposable
         Assert.True(_rig.Shown("Lose/BtnRevive") && _rig.Shown("Lose/BtnSkip"));
         Assert.False(_rig.Shown("Lose/Block"));
     }
+
+    [Fact]
+    public void Recording_mode_retries_at_once_without_the_fade()
+    {
+        Open(withAds: true);
+        GameManager.Ins!.isTurnOffUI = true;
+        _rig.Canvas.ShowLoseNoRevive();
+        _rig.Frame(30);
+        int loads = _rig.GameSceneLoads;
+
+        _rig.Click("Lose/BtnRetry");
+
+        Assert.Equal(loads + 1, _rig.GameSceneLoads);
+        Assert.True(_rig.Panel("Home").ActiveSelf);
+        Assert.False(_rig.Panel("Fade").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_gear_opens_the_settings_over_the_result_screen(bool win)
+    {
+        Open();
+        if (win) _rig.Canvas.ShowWin(0, 0, 0);
+        else _rig.Canvas.ShowLoseNoRevive();
+        _rig.Frame(30);
+
+        _rig.Click(win ? "Win/BtnSetting" : "Lose/BtnSetting");
+
+        Assert.True(_rig.Panel("Setting").ActiveSelf);
+        Assert.True(_rig.Panel(win ? "Win" : "Lose").ActiveSelf);
+    }
 }

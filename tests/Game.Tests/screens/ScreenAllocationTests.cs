@@ -30,4 +30,27 @@ public sealed class ScreenAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(10 * (12 + 24), display.Gold);
     }
+
+    [Fact]
+    public void The_reward_bar_the_coin_flight_and_the_revive_countdown_allocate_nothing_per_frame()
+    {
+        using var rig = new ScreenRig();
+        rig.SkipLoading();
+        long Measure(Action open, int skip, int frames)
+        {
+            open();
+            rig.Frame(skip);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Frame(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        void Win() => rig.Canvas.ShowWin(40, 0, 1);
+        void Lose() => rig.Canvas.ShowLose();
+        Measure(Win, 6, 100); // warm the coin pool, the path tweens and the cached waits
+        Measure(Lose, 6, 100);
+
+        // From just after the screen opens: the bar counts up, every coin is taken and flies, the ring drains.
+        long win = Measure(Win, 6, 100), lose = Measure(Lose, 6, 300);
+        Assert.Equal((0L, 0L), (win, lose));
+    }
 }
