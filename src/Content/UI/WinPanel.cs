@@ -13,6 +13,8 @@ namespace RunBrawl.Content.UI;
 internal static class WinPanel
 {
     public const int KeySlots = 3;
+    private const float CardHeight = 880f;
+    private const float BarSpace = 250f; // the reward bar and its caption, at the card's bottom
 
     public static Popup_Win Build(UiRect root)
     {
@@ -26,7 +28,8 @@ internal static class WinPanel
             icon: UiShape.Gear, onClick: win.BtnSetting);
         win.txtGold = GoldCounter(panel);
 
-        var card = Card(panel, "Card", Center, new Vector2(0f, 150f), new Vector2(860f, 880f), UiStyle.Paper);
+        var card = Card(panel, "Card", Center, new Vector2(0f, 150f + CardHeight * 0.5f), new Vector2(860f, CardHeight), UiStyle.Paper);
+        card.Rect.Pivot = new Vector2(0.5f, 1f); // hangs from its top, so dropping the bar only lifts the bottom
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         PopIn(card.Rect);
@@ -45,6 +48,9 @@ internal static class WinPanel
             "NEXT", 92f, onClick: win.CollectNormal);
         PopIn(next.Rect);
         win.btnNext = next.GameObject;
+        win.card = c;
+        win.next = next.Rect;
+        win.barSpace = BarSpace;
 
         var coins = Rect(panel, "Coins", Center, Vector2.Zero, UiCanvas.ReferenceSize);
         var flight = coins.AddComponent<CollectMoney>();

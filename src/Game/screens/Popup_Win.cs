@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
@@ -47,13 +48,24 @@ public sealed class Popup_Win : Component
 
     public int coinCount = 8;
 
+    /// <summary>
+    /// The card (pivot on its top edge) and NEXT under it: without a bar the card gives up
+    /// <see cref="barSpace"/> at its bottom and NEXT moves up by as much, so no empty strip is left.
+    /// </summary>
+    public UiRect? card;
+    public UiRect? next;
+    public float barSpace;
+
     private int _collectGold;
+    private float _cardHeight, _nextY;
 
     public int CollectGold => _collectGold;
 
     protected override void Awake()
     {
         if (!Singleton.IsOtherLive(Ins, this)) Ins = this;
+        _cardHeight = card?.SizeDelta.Y ?? 0f;
+        _nextY = next?.AnchoredPosition.Y ?? 0f;
     }
 
     protected override void OnDestroy()
@@ -94,6 +106,7 @@ public sealed class Popup_Win : Component
 
         bool canEarn = (reward ?? Popup_Reward.Ins)?.OnStart() ?? false;
         if (imgBg is not null) imgBg.GameObject.SetActive(canEarn);
+        FitCard(canEarn);
         if (canEarn) StartSequence(IE_RewardBar(p));
         else btnNext?.SetActive(true);
 
@@ -124,6 +137,13 @@ public sealed class Popup_Win : Component
     }
 
     public void BlockInput(bool isBlock) => objBlockInput?.SetActive(isBlock);
+
+    private void FitCard(bool withBar)
+    {
+        float give = withBar ? 0f : barSpace;
+        if (card is not null) card.SizeDelta = new Vector2(card.SizeDelta.X, _cardHeight - give);
+        if (next is not null) next.AnchoredPosition = new Vector2(next.AnchoredPosition.X, _nextY + give);
+    }
 
     private void ShowKeys(int total)
     {

@@ -105,6 +105,24 @@ public sealed class WinScreenTests : IDisposable
         Assert.True(_rig.Shown("Win/BtnNext"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Next_sits_just_under_the_card_with_or_without_the_bar(bool withBar)
+    {
+        if (!withBar) UnlockEveryPlaySkin();
+        _rig.Canvas.ShowWin(10, 0, 0);
+        _rig.Seconds(1.6f); // popped in, bar done
+
+        var card = _rig.Ui.FindWidget("Win/Card")!.CanvasBounds;
+        var keys = _rig.Ui.FindWidget("Win/Card/Keys")!.CanvasBounds;
+        var next = _rig.Ui.FindWidget("Win/BtnNext")!.CanvasBounds;
+        Assert.InRange(card.Y - next.YMax, 20f, 120f);
+        Assert.True(keys.Y > card.Y, "the key slots hang out of the card");
+        if (withBar) Assert.True(_rig.Ui.FindWidget("Win/Card/RewardBar")!.CanvasBounds.Y > card.Y, "the bar hangs out of the card");
+        else Assert.InRange(keys.Y - card.Y, 20f, 120f); // no empty strip where the bar would be
+    }
+
     [Fact]
     public void Recording_mode_only_raises_the_level_and_moves_on()
     {
