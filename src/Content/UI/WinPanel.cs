@@ -57,6 +57,7 @@ internal static class WinPanel
         flight.obj = CoinTemplate.Create();
         flight.startPos = money.Rect.Node.Find("Coin");
         flight.endPos = panel.Node.Find("CoinIcon");
+        flight.arrival = flight.endPos?.GameObject.AddComponent<UiPunch>();
         win.collectMoney = flight;
 
         win.objBlockInput = InputBlocker(panel, "Block");

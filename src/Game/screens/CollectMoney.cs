@@ -26,8 +26,14 @@ public sealed class CollectMoney : Component
     /// <summary>How far the middle point may stray across the line, in x and in y (half each way).</summary>
     public float distance = 300f;
 
+    /// <summary>Swells the end widget as each coin lands (optional).</summary>
+    public UiPunch? arrival;
+
     private readonly Vector3[] _path = new Vector3[3];
+    private Action? _landed;
     private bool _warned;
+
+    protected override void Awake() => _landed = () => arrival?.Play();
 
     public void StartAnimation(Node startPos)
     {
@@ -63,7 +69,11 @@ public sealed class CollectMoney : Component
         // The path starts where the coin stands, so the first waypoint is the coin itself.
         var flight = tweens.Path(node, _path.AsSpan(1), time, 10).SetEase(Ease.Linear);
         var fly = coin.GetComponent<FlyingCoin>();
-        if (fly is not null) flight.OnComplete(fly.Despawn);
+        if (fly is not null)
+        {
+            fly.landed = _landed;
+            flight.OnComplete(fly.Despawn);
+        }
         else flight.OnComplete(DespawnAction(coin));
     }
 

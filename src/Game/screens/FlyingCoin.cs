@@ -14,13 +14,20 @@ public sealed class FlyingCoin : Component
 {
     private UiRect? _rect;
 
-    /// <summary>Hands the coin back to the simple pool; made once so a flight's completion allocates nothing.</summary>
+    /// <summary>Runs as the coin lands, just before it goes back to the pool.</summary>
+    public Action? landed;
+
+    /// <summary>Lands the coin and hands it back to the simple pool; made once so a flight's end allocates nothing.</summary>
     public Action Despawn { get; private set; } = null!;
 
     protected override void Awake()
     {
         _rect = GetComponent<UiRect>();
-        Despawn = () => SimplePool.Despawn(GameObject);
+        Despawn = () =>
+        {
+            landed?.Invoke();
+            SimplePool.Despawn(GameObject);
+        };
     }
 
     protected override void LateUpdate()

@@ -46,7 +46,8 @@ public sealed class ScreenAllocationTests
         }
         void Win() => rig.Canvas.ShowWin(40, 0, 1);
         void Lose() => rig.Canvas.ShowLose();
-        Measure(Win, 6, 100); // warm the coin pool, the path tweens and the cached waits
+        Measure(Win, 6, 100); // warm the coin pool, the tween pool and the cached waits
+        Measure(Win, 6, 100);
         Measure(Lose, 6, 100);
 
         // From just after the screen opens: the bar counts up, every coin is taken and flies, the ring drains.

@@ -150,7 +150,13 @@ public sealed class WinScreenTests : IDisposable
         _rig.Canvas.ShowWin(30, 0, 0);
         _rig.Seconds(0.5f);
         Assert.InRange(ActiveCoins(coins), 1, flying);
-        _rig.Seconds(1.5f);
+        float swell = 1f;
+        for (int i = 0; i < 90; i++)
+        {
+            _rig.Frame();
+            swell = MathF.Max(swell, target.Scale.X);
+        }
+        Assert.True(swell > 1.05f, "the balance's coin does not answer the landing coins");
         Assert.Equal(0, ActiveCoins(coins));
         int made = coins.ChildCount;
         Assert.InRange(made, 1, flying);
