@@ -14,19 +14,22 @@ public static class DataFiles
 
     public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>The whole file, or null when there is none. Throws <see cref="DataFileException"/> for a file that is not regular.</summary>
-    public static byte[]? ReadAllBytes(string path, long maxBytes = long.MaxValue)
+    /// <summary>
+    /// The whole file, or null when there is none. Throws <see cref="DataFileException"/> for a file that is
+    /// not regular or is larger than <paramref name="maxBytes"/>. Links are refused unless <paramref name="followLinks"/>.
+    /// </summary>
+    public static byte[]? ReadAllBytes(string path, long maxBytes = long.MaxValue, bool followLinks = false)
     {
         if (!UnixFile.IsSupported)
         {
             if (!File.Exists(path)) return null;
             var info = new FileInfo(path);
-            if (info.LinkTarget is not null) throw NotRegular(path);
+            if (info.LinkTarget is not null && !followLinks) throw NotRegular(path);
             if (info.Length > maxBytes) throw TooLarge(path, maxBytes);
             return File.ReadAllBytes(path);
         }
 
-        using SafeFileHandle handle = UnixFile.Open(path, UnixFile.O_RDONLY | UnixFile.O_NONBLOCK, 0, out int errno);
+        using SafeFileHandle handle = UnixFile.Open(path, UnixFile.O_RDONLY | UnixFile.O_NONBLOCK, 0, out int errno, followLinks);
         if (handle.IsInvalid)
         {
             if (errno is UnixFile.ENOENT or UnixFile.ENOTDIR) return null;
@@ -86,7 +89,7 @@ public static class DataFiles
     }
 
     private static DataFileException NotRegular(string path) =>
-        new($"{path} is not a regular file (a link, a pipe, a device or a folder); move it away and start again");
+        new($"{path} is not a regular file (a link, a pipe, a device or a folder)");
 
     private static IOException TooLarge(string path, long maxBytes) =>
         new DataFileException($"{path} is larger than {maxBytes} bytes");

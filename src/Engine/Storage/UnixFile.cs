@@ -40,9 +40,9 @@ internal static partial class UnixFile
     private static int ModeOffset => RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? 16 : 24;
 
     /// <summary>Opens <paramref name="path"/>; returns the handle, or an invalid one with the errno in <paramref name="errno"/>.</summary>
-    public static SafeFileHandle Open(string path, int flags, int mode, out int errno)
+    public static SafeFileHandle Open(string path, int flags, int mode, out int errno, bool followLinks = false)
     {
-        int fd = open(path, flags | O_NOFOLLOW | O_CLOEXEC, mode);
+        int fd = open(path, flags | (followLinks ? 0 : O_NOFOLLOW) | O_CLOEXEC, mode);
         errno = fd < 0 ? Marshal.GetLastPInvokeError() : 0;
         return new SafeFileHandle(fd, ownsHandle: true);
     }
