@@ -95,6 +95,13 @@ public static class DesktopApp
         {
             session = new HostSession(options, bootstrap, script, () => signals.Requested);
         }
+        catch (StoreUnavailableException ex)
+        {
+            // The player's own file stands in the way: the reason is the whole story, no trace needed.
+            Log.Warning($"start-up stopped: {ex.Message}");
+            Console.Error.WriteLine($"runbrawl: start-up failed: {ex.Message}");
+            return ExitStartupFailure;
+        }
         catch (Exception ex)
         {
             Log.Error($"start-up failed: {ex}");

@@ -126,6 +126,23 @@ public sealed class ProfileSaveTests
     }
 
     [Fact]
+    public void A_development_start_level_is_not_saved_until_the_player_plays_on_past_it()
+    {
+        using var game = new TestGame();
+        game.WriteStoredSave("{\"level\":2,\"gold\":10,\"lvDistance\":1,\"lvKick\":1}");
+        game.Launch();
+        game.Data.StartAtLevel(14);
+        game.Profile.gold = 70;
+        game.Data.SaveData();
+        Assert.Equal((14, 70), (game.Profile.level, game.Profile.gold));
+        Assert.Contains("\"level\":2,", game.ReopenStore().GetString(DataManager.SaveKey), StringComparison.Ordinal);
+
+        game.Profile.level++; // a win or a skip: from here on the real level is saved
+        game.Data.SaveData();
+        Assert.Contains("\"level\":15,", game.ReopenStore().GetString(DataManager.SaveKey), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_second_corrupt_save_at_the_same_second_gets_its_own_backup()
     {
         using var game = new TestGame { Clock = new FixedClock(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero)) };
