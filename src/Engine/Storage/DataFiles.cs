@@ -59,7 +59,8 @@ public static class DataFiles
             return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         var handle = UnixFile.Open(path, UnixFile.O_WRONLY | UnixFile.O_CREAT | UnixFile.O_EXCL, (int)PrivateFile, out int errno);
         if (handle.IsInvalid) throw Failure(path, errno);
-        return new FileStream(handle, FileAccess.Write);
+        // Callers write whole buffers; the stream's own buffer would only be a copy.
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
     }
 
     /// <summary>Opens a regular file for appending (created private if missing); the system keeps each write at the end.</summary>

@@ -141,9 +141,8 @@ public sealed class KeyValueStore
                           Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            byte[] bytes = Serialize();
             _files.CreateDirectory(DataFolder);
-            _files.WriteNewFileDurable(tempPath, bytes);
+            _files.WriteNewFileDurable(tempPath, Serialize());
             KeepPreviousSave();
             _files.Replace(tempPath, FilePath);
         }
@@ -282,24 +281,27 @@ public sealed class KeyValueStore
         return candidate;
     }
 
-    private byte[] Serialize()
+    // One buffer and one writer for the life of the store: a save allocates little beyond the key list.
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private Utf8JsonWriter? _writer;
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private ReadOnlySpan<byte> Serialize()
     {
         // Sorted keys keep the file stable from save to save, which makes it easy to diff by hand.
         string[] keys = new string[_values.Count];
         _values.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
 
-        var buffer = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        using (var writer = new Utf8JsonWriter(buffer, options))
-        {
-            writer.WriteStartObject();
-            foreach (string key in keys)
-                writer.WriteString(key, _values[key]);
-            writer.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
+        _buffer.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, WriterOptions);
+        else _writer.Reset(_buffer);
+        _writer.WriteStartObject();
+        foreach (string key in keys)
+            _writer.WriteString(key, _values[key]);
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _buffer.WrittenSpan;
     }
 
     private void TryDelete(string path)
