@@ -18,9 +18,7 @@ public sealed class DataSafetyTests
     {
         using var tmp = new TempFolder();
         var data = tmp.File("data");
-        using var game = Runbrawl.Start([.. Forever, "--data-dir", data]);
-        Runbrawl.WaitForLog(data, "RunBrawl booted");
-        Thread.Sleep(300); // past the first frame, when the profile has loaded
+        using var game = StartBooted(data);
         Runbrawl.Signal(game, signal);
         Assert.True(game.WaitForExit(30_000), "the game did not end on the signal");
 
@@ -33,9 +31,7 @@ public sealed class DataSafetyTests
     {
         using var tmp = new TempFolder();
         var data = tmp.File("data");
-        using var first = Runbrawl.Start([.. Forever, "--data-dir", data]);
-        Runbrawl.WaitForLog(data, "RunBrawl booted");
-        Thread.Sleep(300);
+        using var first = StartBooted(data);
         var before = Snapshot(data);
 
         var second = Runbrawl.Run(["--headless", "--frames", "5", "--data-dir", data]);
@@ -136,9 +132,7 @@ public sealed class DataSafetyTests
     {
         using var tmp = new TempFolder();
         var data = tmp.File("data");
-        using var game = Runbrawl.Start([.. Forever, "--data-dir", data]);
-        Runbrawl.WaitForLog(data, "RunBrawl booted");
-        Thread.Sleep(300);
+        using var game = StartBooted(data);
         // A folder where the store wants its file: the rename of the save onto it fails, root or not.
         Directory.CreateDirectory(Path.Combine(data, "prefs.json", "blocked"));
         Runbrawl.Signal(game, "TERM");
@@ -146,6 +140,15 @@ public sealed class DataSafetyTests
 
         Assert.Equal(4, game.ExitCode);
         Assert.Contains("The final save could not be written", File.ReadAllText(Path.Combine(data, "runbrawl.log")), StringComparison.Ordinal);
+    }
+
+    // A game left running until it is signalled, past its first frame (when the profile has loaded).
+    private static Process StartBooted(string data)
+    {
+        var game = Runbrawl.Start([.. Forever, "--data-dir", data]);
+        Runbrawl.WaitForLog(data, "RunBrawl booted");
+        Thread.Sleep(300);
+        return game;
     }
 
     private static JsonElement SavedProfile(string data)

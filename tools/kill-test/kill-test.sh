@@ -49,16 +49,20 @@ full=$(python3 -c "print(round($(date +%s.%N) - $start, 2))")
 rm -rf "$data"; mkdir -p "$data"
 echo "one scripted play takes ${full}s"
 
-worst=0; failures=0
-for i in $(seq 1 "$kills"); do
+play_and_signal() { # plays the script, sends signal $1 at a random moment, leaves the exit code in $code
   before=$(lines)
   dotnet "$game" --headless --script "$play" --data-dir "$data" >/dev/null 2>&1 &
   pid=$!
   sleep "$(python3 -c "import random; print(round(random.uniform(0.2, $full), 3))")"
-  kill -KILL "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
+  kill -"$1" "$pid" 2>/dev/null || true
+  code=0; wait "$pid" 2>/dev/null || code=$?
   reached=$(reached_level "$before")
   level=$(saved_level)
+}
+
+worst=0; failures=0
+for i in $(seq 1 "$kills"); do
+  play_and_signal KILL
   behind=$(( reached > level ? reached - level : 0 ))
   (( behind > worst )) && worst=$behind
   if (( behind > 1 )) || ! check_start; then failures=$((failures + 1)); echo "kill $i: reached $reached, saved $level"; fi
@@ -67,14 +71,7 @@ echo "SIGKILL: $kills kills, $failures failures, at most $worst level(s) behind"
 
 lost=0
 for i in $(seq 1 "$terms"); do
-  before=$(lines)
-  dotnet "$game" --headless --script "$play" --data-dir "$data" >/dev/null 2>&1 &
-  pid=$!
-  sleep "$(python3 -c "import random; print(round(random.uniform(0.2, $full), 3))")"
-  kill -TERM "$pid" 2>/dev/null || true
-  code=0; wait "$pid" || code=$?
-  reached=$(reached_level "$before")
-  level=$(saved_level)
+  play_and_signal TERM
   if (( code != 143 && code != 0 )) || (( reached > level )); then lost=$((lost + 1)); echo "term $i: exit $code, reached $reached, saved $level"; fi
 done
 echo "SIGTERM: $terms runs, $lost lost something"
