@@ -57,7 +57,9 @@ public static class CharacterPrefab
         root.SetActive(false);
         root.Node.Position = position;
 
-        var skin = CharacterBody.Build(root, controller);
+        // The shared look the boosters put their texture on; bare, so every part wears its own skin.
+        var look = new Material(Color.White, null, "CharacterLook");
+        var skin = CharacterBody.Build(root, controller, look);
         float scale = settings.BodyScale;
         skin.Node.LocalScale = new Vector3(scale);
         var shadow = root.AddComponent<BlobShadow>();
@@ -84,6 +86,9 @@ public static class CharacterPrefab
             rig = rig,
             fxSmoke = smoke,
             imgHp = bar,
+            matChar = look,
+            gateIronman = BoosterLookTextures.IronSuit,
+            gateFalcon = BoosterLookTextures.Falcon,
         };
         settings.ApplyTo(control);
         root.Attach(control);
