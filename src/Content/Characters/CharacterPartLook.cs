@@ -13,8 +13,8 @@ namespace RunBrawl.Content.Characters;
 /// <list type="bullet">
 /// <item>the texture is the <see cref="overlay"/>'s (the character's shared <c>matChar</c>) when it has one,
 /// so a booster look covers the whole body, else the part's own skin;</item>
-/// <item>the sweep becomes the engine's noise dissolve with a glowing rim: whole at rest, gone at the top
-/// (where the texture is swapped), whole again at the end.</item>
+/// <item>the sweep becomes the engine's noise dissolve with a glowing rim: whole at rest, crumbling faster and
+/// faster to almost nothing at the top (where the texture is swapped), whole again at the end.</item>
 /// </list>
 /// </summary>
 public sealed class CharacterPartLook : Component
@@ -38,12 +38,16 @@ public sealed class CharacterPartLook : Component
 
     private CharacterPart? _part;
 
+    // The engine's noise sits mostly between 0.3 and 0.7, so past this the part is all but gone: the texture
+    // swap at the top happens behind a few glowing flecks, and the part is never blank for long.
+    private const float TopDissolve = 0.75f;
+
     /// <summary>The engine dissolve (0 whole .. 1 gone) for a sweep value between rest and top.</summary>
     public static float Dissolve(float pan, float strength, float rest, float top)
     {
         if (strength <= 0f || top <= rest) return 0f;
         float share = MathUtil.Clamp01((pan - rest) / (top - rest));
-        return share <= RestBand ? 0f : share;
+        return share <= RestBand ? 0f : share * share * TopDissolve;
     }
 
     protected override void Awake()

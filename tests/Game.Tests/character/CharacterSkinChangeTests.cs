@@ -69,7 +69,7 @@ public class CharacterSkinChangeTests
     }
 
     [Fact]
-    public void The_sweep_is_drawn_whole_at_rest_gone_at_the_top_and_the_face_goes_with_the_head()
+    public void The_sweep_is_drawn_whole_at_rest_almost_gone_at_the_top_and_the_face_goes_with_the_head()
     {
         using var rig = new CharacterRig();
         rig.Run(CharacterRig.Frame);
@@ -81,10 +81,11 @@ public class CharacterSkinChangeTests
 
         head.DeformSkinPart(Enum_Skin.char_4);
         rig.Run(0.55f);
-        Assert.InRange(look.drawn.Material.DissolveStrength, 0.4f, 0.6f);
-        Assert.Equal(look.drawn.Material.DissolveStrength, face.Material.DissolveStrength);
+        float half = look.drawn.Material.DissolveStrength;
+        Assert.InRange(half, 0.1f, 0.3f);
+        Assert.Equal(half, face.Material.DissolveStrength);
         rig.Run(0.54f);
-        Assert.InRange(look.drawn.Material.DissolveStrength, 0.97f, 1f);
+        Assert.InRange(look.drawn.Material.DissolveStrength, 0.7f, 0.75f); // all but gone at the swap
         rig.Run(1.3f);
         Assert.Equal(0f, look.drawn.Material.DissolveStrength);
         Assert.Equal(0f, face.Material.DissolveStrength);
