@@ -239,4 +239,47 @@ public class CharacterSkinChangeTests
         Assert.True(falcon.r > falcon.g && falcon.g > falcon.b && falcon.r < 0.7f, $"the falcon is not brown: {falcon}");
         Assert.Equal(TextureWrap.Repeat, BoosterLookTextures.IronSuit.Wrap);
     }
+    [Fact]
+    public void Whole_skin_loading_puts_the_shop_texture_on_the_given_materials_and_on_the_whole_body_renderers()
+    {
+        using var rig = new CharacterRig();
+        rig.Host.CreateObject("GameManager").Attach(new GameManager
+        {
+            skinData = new SkinData { skins = { new SkinInfo { id = Enum_Skin.char_14, texture = "tex_char_14" } } },
+        });
+        rig.Run(CharacterRig.Frame);
+        var skin = new Material("skin");
+        var trans = new Material("trans");
+        rig.Skin.LoadSkin(Enum_Skin.char_14, skin, trans);
+        Assert.Same(TextureOf(Enum_Skin.char_14), skin.MainTexture);
+        Assert.Same(TextureOf(Enum_Skin.char_14), trans.MainTexture);
+
+        var shared = new Material("preview");
+        var body = rig.Host.CreateObject("Body").AddComponent<MeshRenderer>();
+        var mesh = rig.Host.CreateObject("Mesh").AddComponent<MeshRenderer>();
+        body.SharedMaterial = shared;
+        mesh.SharedMaterial = shared;
+        rig.Skin.skinBody = body;
+        rig.Skin.skinMesh = mesh;
+        rig.Skin.LoadSkinData(new SkinInfo { id = Enum_Skin.char_3, texture = "tex_char_3" });
+        Assert.Same(TextureOf(Enum_Skin.char_3), body.Material.MainTexture);
+        Assert.Same(TextureOf(Enum_Skin.char_3), mesh.Material.MainTexture);
+        Assert.Null(shared.MainTexture); // each renderer's own copy, not the shared asset
+    }
+
+    [Fact]
+    public void The_part_table_holds_each_type_once_and_a_preview_plays_its_state_when_shown()
+    {
+        using var rig = new CharacterRig();
+        rig.Run(CharacterRig.Frame);
+        Assert.Equal(Enum.GetValues<PartType>().Order(), rig.Skin.dicPart.Keys.Order());
+        Assert.All(rig.Skin.dicPart, kv => Assert.Equal(kv.Key, kv.Value.type));
+        Assert.All(rig.Skin.parts, p => Assert.InRange(p.valuePart, 1, 4));
+
+        rig.Skin._isShowTest = true;
+        rig.Skin._animTest = EnumAnim.Joyful;
+        rig.Skin.GameObject.SetActive(false);
+        rig.Skin.GameObject.SetActive(true);
+        Assert.True(rig.Skin.IsPlaying(EnumAnim.Joyful));
+    }
 }
