@@ -1,3 +1,4 @@
+using System.Numerics;
 using RunBrawl.Content.Characters;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Character;
@@ -281,5 +282,29 @@ public class CharacterSkinChangeTests
         rig.Skin.GameObject.SetActive(false);
         rig.Skin.GameObject.SetActive(true);
         Assert.True(rig.Skin.IsPlaying(EnumAnim.Joyful));
+    }
+    [Fact]
+    public void The_shop_hooks_put_shoes_on_both_feet_and_a_mesh_on_the_whole_body_renderer()
+    {
+        using var rig = new CharacterRig();
+        rig.Run(CharacterRig.Frame);
+        var control = rig.Control;
+        Assert.Equal(2, control.objShoes.Length);
+        Assert.All(control.objShoes, s => Assert.False(s.GameObject.ActiveSelf));
+        var shoe = Primitives.Box(new Vector3(0.2f, 0.1f, 0.3f));
+
+        control.Shop_Shoes(shoe);
+        Assert.All(control.objShoes, s =>
+        {
+            Assert.Same(shoe, s.Mesh);
+            Assert.True(s.GameObject.ActiveInHierarchy);
+        });
+        Assert.Equal(["LegR", "LegL"], control.objShoes.Select(s => s.Node.Parent!.GameObject.Name));
+
+        control.SkinShop(shoe); // no whole-body renderer on the six-part body: nothing to change
+        var body = rig.Host.CreateObject("Body").AddComponent<MeshRenderer>();
+        rig.Skin.skinBody = body;
+        control.SkinShop(shoe);
+        Assert.Same(shoe, body.Mesh);
     }
 }
