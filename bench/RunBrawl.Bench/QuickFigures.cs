@@ -23,6 +23,46 @@ internal static class QuickFigures
             GamePlatform.Current = null;
             Directory.Delete(data, recursive: true);
         }
+        PrintSaves();
+    }
+
+    /// <summary>The profile save and the start of a damaged 50 MB store, timed on the real disk.</summary>
+    public static void PrintSaves()
+    {
+        var data = Directory.CreateTempSubdirectory("runbrawl-quick-save-").FullName;
+        var damaged = Directory.CreateTempSubdirectory("runbrawl-quick-damaged-").FullName;
+        try
+        {
+            var host = SaveBench.BootToFirstFrame(data);
+            var manager = RunBrawl.Game.Core.DataManager.Ins!;
+            const int saves = 200;
+            for (int i = 0; i < 20; i++) Save(manager, i);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < saves; i++) Save(manager, i);
+            clock.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Console.WriteLine($"profile save (profile and backup): {clock.Elapsed.TotalMilliseconds / saves:F2} ms, {bytes / saves / 1024.0:F1} KB allocated");
+            host.Quit();
+            GamePlatform.Current = null;
+
+            SaveBench.WriteDamagedStore(damaged);
+            clock.Restart();
+            _ = new RunBrawl.Engine.Storage.KeyValueStore(damaged);
+            Console.WriteLine($"store start with a 50 MB damaged file: {clock.Elapsed.TotalMilliseconds:F0} ms");
+        }
+        finally
+        {
+            GamePlatform.Current = null;
+            Directory.Delete(data, recursive: true);
+            Directory.Delete(damaged, recursive: true);
+        }
+    }
+
+    private static void Save(RunBrawl.Game.Core.DataManager manager, int i)
+    {
+        manager.playerData.failCount = i & 1;
+        manager.SaveData();
     }
 
     private static void Measure(string what, EngineHost host, int frames)

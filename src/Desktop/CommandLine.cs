@@ -16,14 +16,15 @@ public static class CommandLine
           --script FILE        play a timeline of input events (docs/script-format.md)
           --screenshot FILE    write a PNG of the last frame drawn (needs the window)
           --bench              print frame-time percentiles and bytes allocated per frame
-          --level N            development: start at level N
+          --level N            development: start at level N (not saved unless you play on past it)
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
           --help               this text
 
-        Exit codes: 0 normal end, 1 start-up failure (data folder, content, window), 2 bad options or script,
-        3 stopped on an error (details in runbrawl.log).
+        Exit codes: 0 normal end, 1 start-up failure (data folder, content, window, another game on the data
+        folder), 2 bad options or script, 3 stopped on an error (details in runbrawl.log), 4 the final save
+        failed, 128 + n ended by signal n after saving.
 
         """;
 

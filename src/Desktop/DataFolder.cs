@@ -1,3 +1,5 @@
+using RunBrawl.Engine.Storage;
+
 namespace RunBrawl.Desktop;
 
 /// <summary>Where saves, logs and analytics live: --data-dir, else $XDG_DATA_HOME/runbrawl, else ~/.local/share/runbrawl.</summary>
@@ -18,14 +20,27 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 
-    /// <summary>Creates the folder if needed and proves it can be written.</summary>
+    /// <summary>Creates the folder if needed (private to the user) and takes its one-instance lock.</summary>
+    public static DataFolderLock Claim(string path)
+    {
+        try
+        {
+            DataFiles.CreatePrivateFolder(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new DataFolderException($"data folder {path} cannot be made: {ex.Message}");
+        }
+        return DataFolderLock.TryAcquire(path, out string reason) ?? throw new DataFolderException(reason);
+    }
+
+    /// <summary>Proves the folder can be written; call once its lock is held.</summary>
     public static void Prepare(string path)
     {
         try
         {
-            Directory.CreateDirectory(path);
-            var probe = Path.Combine(path, $".write-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
+            var probe = Path.Combine(path, $".write-check-{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}");
+            DataFiles.CreateNew(probe).Dispose();
             File.Delete(probe);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

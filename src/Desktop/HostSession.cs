@@ -13,7 +13,7 @@ public sealed class HostSession
 {
     public const float HeadlessFrameTime = 1f / 60f;
 
-    public HostSession(HostOptions options, IGameBootstrap bootstrap, InputScript? script = null)
+    public HostSession(HostOptions options, IGameBootstrap bootstrap, InputScript? script = null, Func<bool>? signalled = null)
     {
         Options = options;
         Seed = options.Seed ?? System.Random.Shared.Next();
@@ -24,7 +24,7 @@ public sealed class HostSession
             Script = new ScriptedInputSource(script, Host);
             Host.InputSource = Script;
         }
-        Limit = new RunLimit(options.Frames, options.Seconds);
+        Limit = new RunLimit(options.Frames, options.Seconds, signalled);
         if (options.Bench) Stats = new FrameStats(StatsCapacity(options));
         Log.Info($"seed {Seed}{(options.Seed is null ? " (fresh; pass --seed to replay)" : "")}");
         bootstrap.Boot(Host, options);

@@ -10,4 +10,7 @@ namespace RunBrawl.Desktop;
 public interface IGameBootstrap
 {
     void Boot(EngineHost host, HostOptions options);
+
+    /// <summary>After the quit callbacks: true when the game's last save could not be written.</summary>
+    bool LastSaveFailed => false;
 }

@@ -37,6 +37,8 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         });
     }
 
+    public bool LastSaveFailed => Runtime is not null && RunBrawl.Game.Core.DataManager.Ins?.LastSaveFailed == true;
+
     /// <summary>Draws the canvas over the 3D view and frees the device resources before the window goes.</summary>
     public void WindowOpened(DesktopWindow window, EngineHost host)
     {

@@ -22,8 +22,8 @@ public class DataFolderTests
         var file = Path.GetTempFileName();
         try
         {
-            var ex = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(Path.Combine(file, "data")));
-            Assert.Contains("is not writable", ex.Message);
+            var ex = Assert.Throws<DataFolderException>(() => DataFolder.Claim(Path.Combine(file, "data")));
+            Assert.Contains("cannot be made", ex.Message);
             Assert.DoesNotContain('\n', ex.Message);
         }
         finally
@@ -33,14 +33,22 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void Prepare_makes_the_folder_and_leaves_nothing_behind()
+    public void Claim_makes_a_private_folder_holds_it_alone_and_prepare_leaves_only_the_lock()
     {
         var dir = Path.Combine(Path.GetTempPath(), $"rb-data-{Guid.NewGuid():N}", "nested");
         try
         {
-            DataFolder.Prepare(dir);
-            Assert.True(Directory.Exists(dir));
-            Assert.Empty(Directory.GetFileSystemEntries(dir));
+            using (DataFolder.Claim(dir))
+            {
+                DataFolder.Prepare(dir);
+                if (!OperatingSystem.IsWindows())
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+                Assert.Equal([Path.Combine(dir, "runbrawl.lock")], Directory.GetFileSystemEntries(dir));
+                var second = Assert.Throws<DataFolderException>(() => DataFolder.Claim(dir));
+                Assert.Contains("already running", second.Message);
+            }
+            // Released with its holder: the next claim goes through.
+            DataFolder.Claim(dir).Dispose();
         }
         finally
         {

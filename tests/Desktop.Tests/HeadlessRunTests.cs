@@ -39,7 +39,7 @@ public class HeadlessRunTests
         var lines = run.Error.TrimEnd().Split('\n');
         var line = Assert.Single(lines);
         Assert.StartsWith("runbrawl: data folder ", line);
-        Assert.Contains("is not writable", line);
+        Assert.Contains("cannot be made", line);
     }
 
     [Fact]

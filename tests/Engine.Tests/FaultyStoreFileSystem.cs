@@ -20,21 +20,25 @@ internal sealed class FaultyStoreFileSystem : IStoreFileSystem
 
     public bool FileExists(string path) => _disk.FileExists(path);
 
-    public byte[] ReadAllBytes(string path) =>
+    public byte[]? ReadAllBytes(string path) =>
         FailRead ? throw new IOException("simulated read error") : _disk.ReadAllBytes(path);
 
-    public void WriteAllBytesDurable(string path, ReadOnlySpan<byte> bytes)
+    public void WriteNewFileDurable(string path, ReadOnlySpan<byte> bytes)
     {
         Writes++;
         if (!FailWriteHalfway)
         {
-            _disk.WriteAllBytesDurable(path, bytes);
+            _disk.WriteNewFileDurable(path, bytes);
             return;
         }
 
-        _disk.WriteAllBytesDurable(path, bytes[..(bytes.Length / 2)]);
+        _disk.WriteNewFileDurable(path, bytes[..(bytes.Length / 2)]);
         throw new IOException("simulated power cut mid-write");
     }
+
+    public void KeepPrevious(string path, string backupPath) => _disk.KeepPrevious(path, backupPath);
+
+    public void Copy(string sourcePath, string destinationPath) => _disk.Copy(sourcePath, destinationPath);
 
     public void Replace(string sourcePath, string destinationPath)
     {

@@ -154,9 +154,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[\"a\", \"b\"]")]
     [InlineData("\"just a string\"")]
-    [InlineData("{ \"coins\": 12 }")]
-    [InlineData("{ \"skin\": { \"id\": \"3\" } }")]
-    [InlineData("{ \"ok\": \"1\", \"bad\": null }")]
+    [InlineData("{ \"coins\": \"1\" } trailing")]
     public void Corrupt_file_is_moved_aside_untouched_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -206,18 +204,101 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("Bo", store.GetString("name"));
     }
 
+    public static TheoryData<byte[], string> ValuesThatAreNotText => new()
+    {
+        { Encoding.UTF8.GetBytes("{ \"ok\": \"1\", \"bad\": 12 }"), "\"bad\" (Number" },
+        { Encoding.UTF8.GetBytes("{ \"ok\": \"1\", \"bad\": { \"id\": \"3\" } }"), "\"bad\" (Object" },
+        { Encoding.UTF8.GetBytes("{ \"ok\": \"1\", \"bad\": null }"), "\"bad\" (Null" },
+        { [.. "{ \"ok\": \"1\", \"bad\": \"caf"u8, 0xE9, .. "\" }"u8], "\"bad\" (not valid text)" },
+        { Encoding.UTF8.GetBytes("{ \"ok\": \"1\", \"bad\": \"\\ud800\" }"), "\"bad\" (not valid text)" },
+        { [.. "{ \"ok\": \"1\", \"caf"u8, 0xE9, .. "\": \"x\" }"u8], "a key that is not valid text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesThatAreNotText))]
+    public void A_value_that_is_not_text_is_dropped_alone_and_the_file_is_kept_aside(byte[] content, string named)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        using LogCapture log = Log.Capture();
+        KeyValueStore store = Open();
+
+        Assert.False(store.LoadedFromCorruptFile);
+        Assert.Equal("1", store.GetString("ok"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Contains(store.DroppedValues, d => d.StartsWith(named, StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(store.CorruptBackupPath!));
+        Assert.True(log.Contains(LogLevel.Warning, named));
+    }
+
     [Fact]
-    public void Unreadable_file_is_set_aside_like_a_corrupt_one()
+    public void A_file_that_cannot_be_read_stops_the_load_and_is_left_untouched()
     {
         File.WriteAllText(PrefsPath, "{ \"coins\": \"5\" }");
-        using LogCapture log = Log.Capture();
-        KeyValueStore store = Open(new FaultyStoreFileSystem { FailRead = true });
-
-        Assert.True(store.LoadedFromCorruptFile);
-        Assert.False(store.HasKey("coins"));
-        Assert.Equal("{ \"coins\": \"5\" }", File.ReadAllText(store.CorruptBackupPath!));
-        Assert.True(log.Contains(LogLevel.Error, "simulated read error"));
+        var error = Assert.Throws<StoreUnavailableException>(() => Open(new FaultyStoreFileSystem { FailRead = true }));
+        Assert.Contains(PrefsPath, error.Message, StringComparison.Ordinal);
+        Assert.Equal("{ \"coins\": \"5\" }", File.ReadAllText(PrefsPath));
+        Assert.Single(Directory.GetFiles(_dir.Path));
     }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_store_path_that_is_not_a_regular_file_is_refused_without_following_or_blocking(string kind)
+    {
+        string outside = _dir.File("outside.json");
+        File.WriteAllText(outside, "{ \"coins\": \"5\" }");
+        switch (kind)
+        {
+            case "link": File.CreateSymbolicLink(PrefsPath, outside); break;
+            case "fifo": Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", PrefsPath).WaitForExitCodeOf()); break;
+            case "folder": Directory.CreateDirectory(PrefsPath); break;
+        }
+
+        var error = Assert.Throws<StoreUnavailableException>(() => Open());
+        Assert.Contains("not a regular file", error.Message, StringComparison.Ordinal);
+        Assert.Equal("{ \"coins\": \"5\" }", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_restored_from_the_save_before_it()
+    {
+        KeyValueStore store = Open();
+        store.SetString("level", "4");
+        store.Flush();
+        store.SetString("level", "5");
+        store.Flush();
+        Assert.Equal("4", StoreFileText(_dir.File("prefs.json.bak"), "level"));
+
+        File.WriteAllText(PrefsPath, "{ \"level\": \"5\", ");
+        using LogCapture log = Log.Capture();
+        KeyValueStore reopened = Open();
+        Assert.True(reopened.LoadedFromCorruptFile);
+        Assert.True(reopened.RestoredFromBackup);
+        Assert.Equal("4", reopened.GetString("level"));
+        Assert.True(log.Contains(LogLevel.Warning, "Restored the preferences"));
+    }
+
+    [Fact]
+    public void Saving_replaces_planted_links_instead_of_writing_through_them()
+    {
+        string victim = _dir.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        KeyValueStore store = Open();
+        store.SetString("a", "1");
+        store.Flush();
+        File.Delete(_dir.File("prefs.json.bak"));
+        File.CreateSymbolicLink(_dir.File("prefs.json.bak"), victim);
+
+        store.SetString("a", "2");
+        Assert.True(store.Flush());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("2", Open().GetString("a"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.tmp"));
+    }
+
+    private static string StoreFileText(string path, string key) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(key).GetString()!;
 
     [Fact]
     public void Corrupt_file_that_cannot_be_moved_is_never_overwritten()
@@ -281,5 +362,15 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(store.Flush());
         Assert.True(store.HasUnsavedChanges);
         Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
+    }
+}
+
+internal static class ProcessExtensions
+{
+    public static int WaitForExitCodeOf(this System.Diagnostics.Process? process)
+    {
+        ArgumentNullException.ThrowIfNull(process);
+        process.WaitForExit();
+        return process.ExitCode;
     }
 }

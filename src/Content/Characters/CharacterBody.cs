@@ -16,40 +16,48 @@ public static class CharacterBody
 {
     public const string SkinName = "Skin";
 
-    public static CharacterSkin Build(GameObject parent, AnimatorController controller)
+    /// <param name="look">The character's shared look (<c>CharacterControl.matChar</c>): a texture put on it covers every part.</param>
+    public static CharacterSkin Build(GameObject parent, AnimatorController controller, Material? look = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(controller);
-        var material = new Material(Color.White, null, "CharacterPart");
 
         var skinObject = parent.CreateChild(SkinName);
         var hips = skinObject.CreateChild("Hips", CharacterMeshes.HipsPosition);
-        var body = Part(hips, "Body", PartType.Body, Vector3.Zero, CharacterMeshes.Body, material);
-        var head = Part(body.GameObject, "Head", PartType.Head, CharacterMeshes.NeckPosition, CharacterMeshes.Head, material);
-        var armR = Part(body.GameObject, "ArmR", PartType.ArmR, CharacterMeshes.ShoulderRPosition, CharacterMeshes.Arm, material);
-        var armL = Part(body.GameObject, "ArmL", PartType.ArmL, CharacterMeshes.ShoulderLPosition, CharacterMeshes.Arm, material);
-        var legR = Part(hips, "LegR", PartType.LegR, CharacterMeshes.LegRPosition, CharacterMeshes.Leg, material);
-        var legL = Part(hips, "LegL", PartType.LegL, CharacterMeshes.LegLPosition, CharacterMeshes.Leg, material);
+        var body = Part(hips, "Body", PartType.Body, Vector3.Zero, CharacterMeshes.Body, look);
+        var head = Part(body.GameObject, "Head", PartType.Head, CharacterMeshes.NeckPosition, CharacterMeshes.Head, look);
+        var armR = Part(body.GameObject, "ArmR", PartType.ArmR, CharacterMeshes.ShoulderRPosition, CharacterMeshes.Arm, look);
+        var armL = Part(body.GameObject, "ArmL", PartType.ArmL, CharacterMeshes.ShoulderLPosition, CharacterMeshes.Arm, look);
+        var legR = Part(hips, "LegR", PartType.LegR, CharacterMeshes.LegRPosition, CharacterMeshes.Leg, look);
+        var legL = Part(hips, "LegL", PartType.LegL, CharacterMeshes.LegLPosition, CharacterMeshes.Leg, look);
 
         var face = head.GameObject.CreateChild("Face").AddComponent<MeshRenderer>();
         face.Mesh = CharacterMeshes.Face;
-        face.SharedMaterial = new Material(Color.White, null, "CharacterFace");
+        face.Material = new Material(Color.White, null, "CharacterFace");
+        head.GameObject.GetComponent<CharacterPartLook>()!.followers.Add(face);
 
         var animator = skinObject.AddComponent<Animator>();
         animator.Controller = controller;
-        var skin = new CharacterSkin { anim = animator };
+        skinObject.AddComponent<CharacterClipEvents>();
+        var skin = new CharacterSkin { anim = animator, textures = SkinTextureCatalog.Shared };
         skin.parts.AddRange([head, body, armR, armL, legR, legL]);
         return skinObject.Attach(skin);
     }
 
-    private static CharacterPart Part(GameObject parent, string name, PartType type, Vector3 joint, Mesh mesh, Material material)
+    // Each part has its own material, so parts can wear different skins.
+    private static CharacterPart Part(GameObject parent, string name, PartType type, Vector3 joint, Mesh mesh, Material? look)
     {
         var obj = parent.CreateChild(name, joint);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        var part = obj.Attach(new CharacterPart { type = type });
-        obj.AddComponent<CharacterPartLook>();
+        renderer.SharedMaterial = new Material(Color.White, null, "CharacterPart" + name);
+        var part = obj.Attach(new CharacterPart
+        {
+            type = type,
+            parts = new PartInfo { type = type, mesh = mesh },
+            textures = SkinTextureCatalog.Shared,
+        });
+        obj.Attach(new CharacterPartLook { overlay = look });
         return part;
     }
 }

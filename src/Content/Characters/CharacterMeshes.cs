@@ -24,6 +24,9 @@ public static class CharacterMeshes
     public static readonly Vector3 ShoulderRPosition = new(0.37f, 0.5f, 0f);
     public static readonly Vector3 ShoulderLPosition = new(-0.37f, 0.5f, 0f);
 
+    /// <summary>The middle of a foot, in its leg's frame (where shoes go).</summary>
+    public static readonly Vector3 FootPosition = new(0f, -0.39f, 0.05f);
+
     /// <summary>Top of the head above the feet, for colliders and the life bar.</summary>
     public const float Height = 1.83f;
 
@@ -72,7 +75,7 @@ public static class CharacterMeshes
         const float r = 0.12f, h = 0.47f, foot = 0.13f;
         var b = new MeshBuilder();
         b.AddMesh(Tiled(Primitives.Capsule(r, h, 12, 4), MathF.Tau * r, h), Matrix4x4.CreateTranslation(0f, -0.215f, 0f));
-        var footPlace = Matrix4x4.CreateScale(1f, 0.62f, 1.35f) * Matrix4x4.CreateTranslation(0f, -0.39f, 0.05f);
+        var footPlace = Matrix4x4.CreateScale(1f, 0.62f, 1.35f) * Matrix4x4.CreateTranslation(FootPosition);
         b.AddMesh(Tiled(Primitives.Sphere(foot, 12, 8), MathF.Tau * foot, MathF.PI * foot), footPlace);
         return b.ToMesh("CharacterLeg");
     }

@@ -57,7 +57,9 @@ public static class CharacterPrefab
         root.SetActive(false);
         root.Node.Position = position;
 
-        var skin = CharacterBody.Build(root, controller);
+        // The shared look the boosters put their texture on; bare, so every part wears its own skin.
+        var look = new Material(Color.White, null, "CharacterLook");
+        var skin = CharacterBody.Build(root, controller, look);
         float scale = settings.BodyScale;
         skin.Node.LocalScale = new Vector3(scale);
         var shadow = root.AddComponent<BlobShadow>();
@@ -84,6 +86,10 @@ public static class CharacterPrefab
             rig = rig,
             fxSmoke = smoke,
             imgHp = bar,
+            matChar = look,
+            gateIronman = BoosterLookTextures.IronSuit,
+            gateFalcon = BoosterLookTextures.Falcon,
+            objShoes = BuildShoeHolders(skin),
         };
         settings.ApplyTo(control);
         root.Attach(control);
@@ -91,6 +97,23 @@ public static class CharacterPrefab
 
         root.SetActive(true);
         return root;
+    }
+
+    // One holder under each foot, hidden until the shop's Shop_Shoes puts a mesh on them.
+    private static MeshRenderer[] BuildShoeHolders(CharacterSkin skin)
+    {
+        var material = new Material(Color.White, null, "CharacterShoes");
+        var holders = new MeshRenderer[2];
+        string[] legs = ["Hips/LegR", "Hips/LegL"];
+        for (int i = 0; i < legs.Length; i++)
+        {
+            var leg = skin.Node.Find(legs[i])!.GameObject;
+            var shoe = leg.CreateChild(i == 0 ? "ShoeR" : "ShoeL", CharacterMeshes.FootPosition).AddComponent<MeshRenderer>();
+            shoe.SharedMaterial = material;
+            shoe.GameObject.SetActive(false);
+            holders[i] = shoe;
+        }
+        return holders;
     }
 
     private static WorldHpBar BuildHpBar(GameObject root, float scale)

@@ -38,8 +38,8 @@ public sealed class Logger : IDisposable
             string? folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            // ReadWrite sharing so the player (or a test) can read the log while the game runs.
-            var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // The system's append mode keeps every line whole at the end, and a planted link is never followed.
+            var stream = Storage.DataFiles.OpenAppend(filePath);
             _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

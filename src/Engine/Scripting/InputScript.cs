@@ -31,7 +31,25 @@ public sealed class InputScript
     public string SourceName { get; }
     public IReadOnlyList<ScriptEvent> Events => _events;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    public static InputScript Load(string path) => Parse(DecodeText(File.ReadAllBytes(path), path), path);
+
+    /// <summary>The script's text; bytes that are not UTF-8 text (or hold NUL characters) are not a script.</summary>
+    public static string DecodeText(byte[] bytes, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string text;
+        try
+        {
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new InputScriptException(sourceName, 0, "the file is not UTF-8 text");
+        }
+        if (text.Contains('\0', StringComparison.Ordinal))
+            throw new InputScriptException(sourceName, 0, "the file is not text (it holds NUL bytes)");
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
 
     /// <summary>Reads a script; a bad line throws an <see cref="InputScriptException"/> naming the file and line.</summary>
     public static InputScript Parse(string text, string sourceName)
@@ -78,7 +96,7 @@ public sealed class InputScript
             case "click":
                 var path = AfterSecondToken(line);
                 if (path.Length == 0)
-                    throw new InputScriptException(source, lineNo, "'click' needs a widget path, like 'click Canvas/Home/Button_Play'");
+                    throw new InputScriptException(source, lineNo, "'click' needs a widget path, like 'click Home/BtnStart'");
                 return new ScriptEvent(time, ScriptEventKind.Click, WidgetPath: path, Line: lineNo);
             case "quit":
                 if (tokens.Length != 2)

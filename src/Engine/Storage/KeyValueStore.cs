@@ -9,10 +9,13 @@ namespace RunBrawl.Engine.Storage;
 /// <summary>
 /// String values by key, kept in memory and saved by <see cref="Flush"/> as one JSON object file
 /// (<c>prefs.json</c> in the data folder). Ints and floats are stored as invariant-culture strings.
-/// Saving is atomic: a temporary file in the same folder is written and flushed to disk, then renamed over
-/// the old file, so a crash mid-save leaves the previous save intact. A file that cannot be read or parsed
-/// is moved aside to <c>prefs.json.corrupt-yyyyMMddHHmmss</c> (UTC; never overwritten or deleted), the
-/// error is logged, and the store starts empty. Use from the main thread only.
+/// Saving is atomic: a temporary file with a name of its own is written and flushed to disk, the previous
+/// file is kept as <c>prefs.json.bak</c>, then the new one is renamed over it, so a crash mid-save leaves
+/// the previous save intact. A file that is not a store at all is moved aside to
+/// <c>prefs.json.corrupt-yyyyMMddHHmmss</c> (UTC; never overwritten or deleted) and the previous save is
+/// read from the backup; a file with a few values that are not text keeps the others, and a copy of it is
+/// set aside the same way. A file that exists but cannot be read (permissions, a link, a pipe) throws
+/// <see cref="StoreUnavailableException"/> and is left alone. Use from the main thread only.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -25,7 +28,7 @@ public sealed class KeyValueStore
     private bool _dirty;
     private bool _corruptFileStillInPlace;
 
-    /// <summary>Opens the store in <paramref name="dataFolder"/> and loads it; never throws for file problems.</summary>
+    /// <summary>Opens the store in <paramref name="dataFolder"/> and loads it; throws only <see cref="StoreUnavailableException"/>.</summary>
     public KeyValueStore(string dataFolder, string fileName = DefaultFileName, IStoreFileSystem? fileSystem = null, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
@@ -43,11 +46,20 @@ public sealed class KeyValueStore
     /// <summary>The full path of the JSON file.</summary>
     public string FilePath { get; }
 
-    /// <summary>True if the file found at start-up was unreadable and the store started empty.</summary>
+    /// <summary>True if the file found at start-up was not a store file (it is set aside; see <see cref="RestoredFromBackup"/>).</summary>
     public bool LoadedFromCorruptFile { get; private set; }
 
     /// <summary>Where the unreadable file was moved, or null if there was none (or it could not be moved yet).</summary>
     public string? CorruptBackupPath { get; private set; }
+
+    /// <summary>True if the values were read from the previous save because the file was unreadable.</summary>
+    public bool RestoredFromBackup { get; private set; }
+
+    /// <summary>Values of the file that were not text and were left out, described; empty when there were none.</summary>
+    public IReadOnlyList<string> DroppedValues { get; private set; } = [];
+
+    /// <summary>Where the save before the last one is kept.</summary>
+    public string BackupPath => FilePath + ".bak";
 
     /// <summary>True when there are changes <see cref="Flush"/> has not saved yet.</summary>
     public bool HasUnsavedChanges => _dirty;
@@ -124,12 +136,14 @@ public sealed class KeyValueStore
         if (_corruptFileStillInPlace && !TrySetAsideCorruptFile("it could not be read earlier"))
             return false;
 
-        string tempPath = FilePath + ".tmp";
+        // A name of its own, so a second process or a stale file can never collide with this save.
+        string tempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" +
+                          Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            byte[] bytes = Serialize();
             _files.CreateDirectory(DataFolder);
-            _files.WriteAllBytesDurable(tempPath, bytes);
+            _files.WriteNewFileDurable(tempPath, Serialize());
+            KeepPreviousSave();
             _files.Replace(tempPath, FilePath);
         }
         catch (Exception ex)
@@ -143,55 +157,92 @@ public sealed class KeyValueStore
         return true;
     }
 
-    private void Load()
+    private void KeepPreviousSave()
     {
-        if (!_files.FileExists(FilePath))
-            return;
-
-        byte[] bytes;
+        if (!_files.FileExists(FilePath)) return;
         try
         {
-            bytes = _files.ReadAllBytes(FilePath);
+            _files.KeepPrevious(FilePath, BackupPath);
         }
         catch (Exception ex)
         {
-            MarkCorrupt(ex.Message);
-            return;
+            // The save itself matters more than its backup.
+            Log.Warning($"Could not keep the previous preferences as {BackupPath}: {ex.Message}");
         }
+    }
 
-        string? problem = Parse(bytes, _values);
+    private void Load()
+    {
+        byte[]? bytes = Read(FilePath);
+        if (bytes is null)
+            return;
+
+        var dropped = new List<string>();
+        string? problem = StoreFileParser.Parse(bytes, _values, dropped);
         if (problem is not null)
         {
             _values.Clear();
             MarkCorrupt(problem);
+            RestoreFromBackup();
+            return;
+        }
+        if (dropped.Count > 0)
+            SetAsideDroppedValues(dropped);
+    }
+
+    private byte[]? Read(string path)
+    {
+        try
+        {
+            return _files.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException($"cannot read the preferences file {path} ({ex.Message}); it is left as it is", ex);
         }
     }
 
-    // Returns null on success, else what is wrong with the file.
-    private static string? Parse(byte[] bytes, Dictionary<string, string> into)
+    private void RestoreFromBackup()
     {
-        ReadOnlyMemory<byte> json = bytes;
-        // Editors on Windows like to add a BOM; the reader does not accept one.
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF)
-            json = json[3..];
-
+        byte[]? bytes;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return $"top level is {document.RootElement.ValueKind}, not an object";
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                    return $"value of \"{property.Name}\" is {property.Value.ValueKind}, not a string";
-                into[property.Name] = property.Value.GetString()!;
-            }
-
-            return null;
+            bytes = _files.ReadAllBytes(BackupPath);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return "bad JSON: " + ex.Message;
+            Log.Warning($"The previous preferences {BackupPath} cannot be read either ({ex.Message}).");
+            return;
+        }
+        if (bytes is null)
+            return;
+
+        if (StoreFileParser.Parse(bytes, _values, new List<string>()) is { } problem)
+        {
+            _values.Clear();
+            Log.Warning($"The previous preferences {BackupPath} are unreadable too ({problem}); starting with empty preferences.");
+            return;
+        }
+        RestoredFromBackup = true;
+        _dirty = true;
+        Log.Warning($"Restored the preferences from the previous save {BackupPath}.");
+    }
+
+    // The other keys load; the file as it was is kept beside them, so the dropped values are not lost.
+    private void SetAsideDroppedValues(List<string> dropped)
+    {
+        DroppedValues = dropped;
+        string copy = NextBackupPath();
+        string what = string.Join(", ", dropped);
+        try
+        {
+            _files.Copy(FilePath, copy);
+            CorruptBackupPath = copy;
+            Log.Warning($"Preferences file {FilePath}: dropped values that are not text: {what}. The file as it was is copied to {copy}.");
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Preferences file {FilePath}: dropped values that are not text: {what}. It could not be copied aside: {ex.Message}.");
         }
     }
 
@@ -211,13 +262,13 @@ public sealed class KeyValueStore
         }
         catch (Exception ex)
         {
-            Log.Error($"Preferences file {FilePath} is unreadable ({reason}) and could not be moved aside to {backup}: {ex.Message}. Starting with empty preferences; the file is left as it is.");
+            Log.Error($"Preferences file {FilePath} is unreadable ({reason}) and could not be moved aside to {backup}: {ex.Message}. The file is left as it is and is not saved over.");
             return false;
         }
 
         _corruptFileStillInPlace = false;
         CorruptBackupPath = backup;
-        Log.Error($"Preferences file {FilePath} is unreadable ({reason}); moved it to {backup} and started with empty preferences.");
+        Log.Error($"Preferences file {FilePath} is unreadable ({reason}); moved it to {backup}.");
         return true;
     }
 
@@ -230,24 +281,27 @@ public sealed class KeyValueStore
         return candidate;
     }
 
-    private byte[] Serialize()
+    // One buffer and one writer for the life of the store: a save allocates little beyond the key list.
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private Utf8JsonWriter? _writer;
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private ReadOnlySpan<byte> Serialize()
     {
         // Sorted keys keep the file stable from save to save, which makes it easy to diff by hand.
         string[] keys = new string[_values.Count];
         _values.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
 
-        var buffer = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        using (var writer = new Utf8JsonWriter(buffer, options))
-        {
-            writer.WriteStartObject();
-            foreach (string key in keys)
-                writer.WriteString(key, _values[key]);
-            writer.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
+        _buffer.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_buffer, WriterOptions);
+        else _writer.Reset(_buffer);
+        _writer.WriteStartObject();
+        foreach (string key in keys)
+            _writer.WriteString(key, _values[key]);
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _buffer.WrittenSpan;
     }
 
     private void TryDelete(string path)

@@ -13,6 +13,9 @@ public sealed partial class CharacterControl
     public Texture? gateIronman;
     public Texture? gateFalcon;
 
+    /// <summary>Mesh holders of the shoes, one on each foot; hidden until a shop puts shoes on them.</summary>
+    public MeshRenderer[] objShoes = Array.Empty<MeshRenderer>();
+
     public float shapeValue;
     public float scaleEgg = 1f;
     public float scaleValue = 0.05f;
@@ -25,5 +28,22 @@ public sealed partial class CharacterControl
         shapeValue = MathUtil.Clamp(shapeValue + scaleMath * _value, 0f, 100f);
         scaleEgg = MathUtil.Clamp(scaleEgg + scaleValue * scaleMath, 0.6f, 2f);
         trans.LocalScale = new Vector3(scaleEgg);
+    }
+
+    /// <summary>Shop hook: the whole-body renderer of the visual takes <paramref name="_m"/>.</summary>
+    public void SkinShop(Mesh _m)
+    {
+        if (charSkin?.skinBody is { } body) body.Mesh = _m;
+    }
+
+    /// <summary>Shop hook: every shoe holder takes <paramref name="_m"/> and shows it.</summary>
+    public void Shop_Shoes(Mesh _m)
+    {
+        foreach (var shoe in objShoes)
+        {
+            if (shoe is null) continue;
+            shoe.Mesh = _m;
+            shoe.GameObject.SetActive(true);
+        }
     }
 }

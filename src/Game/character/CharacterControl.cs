@@ -3,6 +3,7 @@ using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Input;
 using RunBrawl.Engine.Physics;
+using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Audio;
 using RunBrawl.Game.Camera;
 using RunBrawl.Game.Core;
@@ -41,8 +42,8 @@ public sealed partial class CharacterControl : Component
     public GameObject? fxSmoke;
     public State state;
 
-    /// <summary>The character's look: the skin texture the body wore before the run (restored after boosters).</summary>
-    public Enum_Skin textureEquip = Enum_Skin.char_1;
+    /// <summary><see cref="matChar"/>'s texture before the first frame; put back after texture-swapping boosters and at the level end.</summary>
+    public Texture? textureEquip;
 
     protected override void Awake()
     {
@@ -67,7 +68,7 @@ public sealed partial class CharacterControl : Component
         fxSmoke?.SetActive(false);
         BlendshapeUpdate(0f, true);
         CharacterLoadSkinRequested?.Invoke(this);
-        textureEquip = charSkin is { parts.Count: > 0 } ? charSkin.parts[0].skin : Enum_Skin.char_1;
+        textureEquip = matChar?.MainTexture;
     }
 
     /// <summary>The skin and hat shop puts the worn skin on the character here, when it exists.</summary>
@@ -242,8 +243,9 @@ public sealed partial class CharacterControl : Component
         var skins = GameManager.Ins?.skinData.skins;
         if (skins is null || skins.Count == 0) return;
         i = (i + 1) % skins.Count;
-        // Only the body changes: the end of the level still puts back the look worn before the run.
-        charSkin?.Deform_AllNow(skins[i].id);
+        // On the shared look only: the end of the level puts back the look worn before the run.
+        var texture = charSkin?.textures?.Find(skins[i].texture);
+        if (matChar is not null && texture is not null) matChar.MainTexture = texture;
     }
 
     public void SoundTank(bool _b) => isSoundTank = _b;
@@ -253,5 +255,8 @@ public sealed partial class CharacterControl : Component
     {
     }
 
-    private void RestoreLook() => charSkin?.Deform_AllNow(textureEquip);
+    private void RestoreLook()
+    {
+        if (matChar is not null) matChar.MainTexture = textureEquip;
+    }
 }

@@ -107,7 +107,7 @@ public static class CatalogueLoader
     public static UpgradeData LoadUpgrades(string path)
     {
         var defaults = new UpgradeData();
-        var e = Root(path, "MultiStart", "MultiValue", "MultiRange", "MultiPrice", "MultiPricePerLv", "KickPrice", "KickPricePerLv", "KickDamage");
+        var e = Root(path, "MultiStart", "MultiValue", "MultiRange", "MultiPrice", "MultiPricePerLv", "KickPrice", "KickPricePerLv", "KickDamage", "MaxLevel");
         return new UpgradeData
         {
             MultiStart = e.Float("MultiStart", defaults.MultiStart),
@@ -118,6 +118,7 @@ public static class CatalogueLoader
             KickPrice = e.Int("KickPrice", defaults.KickPrice),
             KickPricePerLv = e.Int("KickPricePerLv", defaults.KickPricePerLv),
             KickDamage = e.Int("KickDamage", defaults.KickDamage),
+            MaxLevel = e.Int("MaxLevel", defaults.MaxLevel),
         };
     }
 

@@ -2,19 +2,23 @@ using System.Collections;
 using System.Globalization;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Diagnostics;
+using RunBrawl.Engine.Storage;
 using RunBrawl.Game.Services;
 
 namespace RunBrawl.Game.Core;
 
 /// <summary>
 /// Owns the player profile: loads it before the first frame, merges the shop catalogues into it, writes it
-/// back on every pause, resume and quit, and starts the store review once per profile.
+/// back on every pause, resume and quit, at the end of every level and after every purchase, and starts the store review once per profile.
 /// Needs <see cref="GameManager"/> (the catalogues) and <see cref="GamePlatform.Current"/> (the store).
 /// </summary>
 public sealed class DataManager : Component
 {
     public const string SaveKey = "GAME_SAVE";
     public const string CorruptKeyPrefix = "GAME_SAVE_CORRUPT_";
+
+    /// <summary>The last good profile, written with every save; a damaged "GAME_SAVE" is restored from it.</summary>
+    public const string BackupKey = "GAME_SAVE_BACKUP";
 
     public static DataManager? Ins { get; private set; }
 
@@ -58,6 +62,7 @@ public sealed class DataManager : Component
 
     protected override void OnApplicationQuit() => SaveData();
 
+
     protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
@@ -67,25 +72,13 @@ public sealed class DataManager : Component
     public void LoadData()
     {
         var store = GamePlatform.Require().Store;
-        string text = store.GetString(SaveKey, "");
-
-        bool loaded = false;
-        if (text.Length > 0)
+        PlayerData? read = ReadStoredProfile(store);
+        if (read is not null)
         {
-            if (ProfileSerializer.TryDeserialize(text, out PlayerData read, out string problem))
-            {
-                playerData = read;
-                loaded = true;
-                Log.Info("co data");
-            }
-            else
-            {
-                // Go on as on a first run, with the manager's own record.
-                SetAsideCorruptSave(text, problem);
-            }
+            playerData = read;
+            Log.Info("co data");
         }
-
-        if (!loaded)
+        else
         {
             playerData.isMusic = true;
             playerData.isVibra = true;
@@ -108,6 +101,7 @@ public sealed class DataManager : Component
             Log.Error("DataManager: no GameManager, so the skin and hat catalogues were not merged into the profile.");
         else
         {
+            ProfileLimits.Apply(playerData, game.upgradeData);
             foreach (SkinInfo info in game.skinData.skins)
             {
                 if (IndexOf(playerData.skins, info.id) < 0)
@@ -141,13 +135,56 @@ public sealed class DataManager : Component
         isLoad = true;
     }
 
-    /// <summary>Writes the profile under "GAME_SAVE" and flushes the store; refused until the load has finished.</summary>
-    public void SaveData()
+    /// <summary>
+    /// Writes the profile under "GAME_SAVE" (and the same text under the backup key) and flushes the store;
+    /// refused until the load has finished. Returns false when the store could not be written.
+    /// </summary>
+    public bool SaveData()
     {
-        if (!isLoad) return;
+        if (!isLoad) return true;
         var store = GamePlatform.Require().Store;
-        store.SetString(SaveKey, ProfileSerializer.Serialize(playerData));
-        store.Flush();
+        string text = SerializeForSave();
+        store.SetString(SaveKey, text);
+        store.SetString(BackupKey, text);
+        bool written = store.Flush();
+        LastSaveFailed = !written;
+        return written;
+    }
+
+    /// <summary>True when the latest save could not be written (the log says why).</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>
+    /// Development: plays from <paramref name="level"/> without saving it. The saved level stays what it was
+    /// until the player plays on past the chosen level (a win or a skip), which saves as usual from then on.
+    /// </summary>
+    public void StartAtLevel(int level)
+    {
+        _levelBeforeOverride = playerData.level;
+        _overrideLevel = level;
+        playerData.level = level;
+    }
+
+    private int? _overrideLevel;
+    private int _levelBeforeOverride;
+
+    private string SerializeForSave()
+    {
+        if (_overrideLevel is not int pinned) return ProfileSerializer.Serialize(playerData);
+        if (playerData.level != pinned)
+        {
+            _overrideLevel = null;
+            return ProfileSerializer.Serialize(playerData);
+        }
+        playerData.level = _levelBeforeOverride;
+        try
+        {
+            return ProfileSerializer.Serialize(playerData);
+        }
+        finally
+        {
+            playerData.level = pinned;
+        }
     }
 
     /// <summary>Starts the store review the first time it is asked for on this profile.</summary>
@@ -170,6 +207,34 @@ public sealed class DataManager : Component
         while (!launch.IsDone) yield return null;
     }
 
+    // The stored profile, the backup copy when it is damaged, or what can still be read of it; null for a first run.
+    private PlayerData? ReadStoredProfile(KeyValueStore store)
+    {
+        string text = store.GetString(SaveKey, "");
+        string backup = store.GetString(BackupKey, "");
+        if (text.Length == 0 && backup.Length == 0) return null;
+        string problem = "it is missing";
+        if (text.Length > 0 && ProfileSerializer.TryDeserialize(text, out PlayerData read, out problem))
+            return read;
+
+        if (text.Length > 0) SetAsideCorruptSave(text, problem);
+        if (backup.Length > 0 && ProfileSerializer.TryDeserialize(backup, out PlayerData copy, out _))
+        {
+            Log.Warning($"The saved profile under \"{SaveKey}\" could not be used ({problem}); restored it from \"{BackupKey}\".");
+            return copy;
+        }
+
+        var lost = new List<string>();
+        PlayerData? partial = ProfileSalvage.Read(text.Length > 0 ? text : backup, lost);
+        if (partial is null)
+        {
+            Log.Error($"The saved profile under \"{SaveKey}\" is not a valid record ({problem}) and no good copy exists; the game starts with a new profile.");
+            return null;
+        }
+        Log.Warning($"The saved profile under \"{SaveKey}\" was damaged ({problem}) and no good copy exists; kept every field that could be read. Reset to defaults: {string.Join(", ", lost)}.");
+        return partial;
+    }
+
     // Moves the unreadable text to its own key and writes that at once. The store saves its whole map
     // atomically, so from here on every save carries the backup along: the text is never lost.
     private void SetAsideCorruptSave(string text, string problem)
@@ -186,8 +251,7 @@ public sealed class DataManager : Component
         bool written = store.Flush();
         CorruptSaveKey = key;
         Log.Error($"The saved profile under \"{SaveKey}\" is not a valid record ({problem}). It was moved to \"{key}\"" +
-                  (written ? "" : " (the store could not be written yet; it goes with the next save)") +
-                  " and the game starts with a new profile.");
+                  (written ? "." : " (the store could not be written yet; it goes with the next save)."));
     }
 
     private static CharacterPartShop StarterPart(Enum_Skin id) => new()

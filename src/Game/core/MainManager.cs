@@ -52,13 +52,19 @@ public sealed partial class MainManager : Component
     private void LevelStart()
     {
         var profile = Profile ?? new PlayerData();
-        int n = profile.level + 1;
+        int n = Math.Max(profile.level, 0) + 1;
         txtLevel?.SetNumber(n, "LEVEL ");
         if (n > lvMax) n = Random.Range(2, lvMax + 1);
+        var template = Host.Templates.Find(LevelPathPrefix + n);
+        if (template is null && n != 1)
+        {
+            Log.Error($"Level template '{LevelPathPrefix}{n}' is missing; playing '{LevelPathPrefix}1' instead.");
+            n = 1;
+            template = Host.Templates.Find(LevelPathPrefix + n);
+        }
         profile.levelOld = n;
         TemplateNumber = n;
 
-        var template = Host.Templates.Find(LevelPathPrefix + n);
         if (template is null) Log.Error($"Level template '{LevelPathPrefix}{n}' is missing; the level is empty.");
         else
         {
@@ -129,6 +135,8 @@ public sealed partial class MainManager : Component
         CanvasManager.Ins?.ShowWin(life?.money ?? 0, life?.energy ?? 0, life?.key ?? 0);
         AnalyticsManager.Ins?.Event_Level_Complete(number, (int)timeplayed);
         if (p is not null) p.failCount = 0;
+        // A level's end is on disk at once: a crash or a kill later costs nothing of it.
+        DataManager.Ins?.SaveData();
     }
 
     public void Game_Lose() => CanvasManager.Ins?.ShowLose();
@@ -140,6 +148,7 @@ public sealed partial class MainManager : Component
         if (p is null) return;
         AnalyticsManager.Ins?.Event_Level_Fail(p.level + 1, p.failCount + 1);
         p.failCount++;
+        DataManager.Ins?.SaveData();
     }
 
     public void Game_Revive() => CharacterControl.Instance?.Game_Revive();

@@ -8,6 +8,8 @@ namespace RunBrawl.Game.Core;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(PlayerData))]
+[JsonSerializable(typeof(CharacterPartShop))]
+[JsonSerializable(typeof(UserSkin))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
 }

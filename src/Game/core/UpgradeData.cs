@@ -19,4 +19,7 @@ public sealed class UpgradeData
 
     /// <summary>A boss loses KickDamage x lvKick health per hit.</summary>
     public int KickDamage = 100;
+
+    /// <summary>The highest level either upgrade can reach; a saved level past it is brought back.</summary>
+    public int MaxLevel = 1000;
 }

@@ -87,9 +87,9 @@ public sealed class PopupHome : Component
 
     public void BtnSetting() => UiSound.Click();
 
-    public static int DistancePrice(UpgradeData u, PlayerData p) => u.MultiPrice + p.lvDistance * u.MultiPricePerLv;
+    public static int DistancePrice(UpgradeData u, PlayerData p) => ProfileLimits.Price(u.MultiPrice, p.lvDistance, u.MultiPricePerLv);
 
-    public static int KickPrice(UpgradeData u, PlayerData p) => u.KickPrice + p.lvKick * u.KickPricePerLv;
+    public static int KickPrice(UpgradeData u, PlayerData p) => ProfileLimits.Price(u.KickPrice, p.lvKick, u.KickPricePerLv);
 
     /// <summary>Refreshes both upgrade cards and the gold label from the profile.</summary>
     public void LoadUpgrade()
@@ -144,8 +144,11 @@ public sealed class PopupHome : Component
 
     private static void Raise(PlayerData p, bool isKick)
     {
-        if (isKick) p.lvKick++;
-        else p.lvDistance++;
+        int max = GameManager.Ins?.upgradeData.MaxLevel ?? int.MaxValue;
+        if (isKick) p.lvKick = Math.Min(p.lvKick + 1, max);
+        else p.lvDistance = Math.Min(p.lvDistance + 1, max);
+        // A purchase is saved at once, so nothing bought is lost to a crash.
+        DataManager.Ins?.SaveData();
     }
 
     private void Celebrate(GameObject? fx, UiPunch? anim)

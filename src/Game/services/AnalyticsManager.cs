@@ -91,7 +91,7 @@ public sealed partial class AnalyticsManager : Component
         try
         {
             var service = GamePlatform.Require().RemoteConfig;
-            AdsManager.Ins!.time_ads = service.GetValue("time_ads").LongValue;
+            AdsManager.Ins!.time_ads = SaneSeconds("time_ads", service.GetValue("time_ads").LongValue);
 
             bool firstOpen = service.GetValue("AOA_FirstOpen").BooleanValue;
             Log.Warning("??? AOA_FirstOpen = " + firstOpen);
@@ -105,7 +105,7 @@ public sealed partial class AnalyticsManager : Component
             Log.Warning("??? AOA_SwitchApps = " + switchApps);
             DataManager.Ins!.AOA_SwitchApps = switchApps;
 
-            long seconds = service.GetValue("AOA_SwitchApps_Seconds").LongValue;
+            long seconds = SaneSeconds("AOA_SwitchApps_Seconds", service.GetValue("AOA_SwitchApps_Seconds").LongValue);
             Log.Warning("??? AOA_SwitchApps_Seconds = " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             DataManager.Ins!.AOA_SwitchApps_Seconds = seconds;
 
@@ -121,6 +121,18 @@ public sealed partial class AnalyticsManager : Component
         {
             Log.Error("xxxxxxxxxxxxxxxxxxx: " + ex.Message);
         }
+    }
+
+    /// <summary>The longest pause a remote value may ask for: a day.</summary>
+    public const long MaxRemoteSeconds = 86_400;
+
+    // A remote value past its range is brought inside it, never taken as it is.
+    private static long SaneSeconds(string key, long value)
+    {
+        long sane = Math.Clamp(value, 0, MaxRemoteSeconds);
+        if (sane != value)
+            Log.Warning($"Remote value \"{key}\" is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} seconds, outside 0 to {MaxRemoteSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {sane.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return sane;
     }
 
     /// <summary>Once the fetch has ended with values applied, stores the configuration text under its name.</summary>

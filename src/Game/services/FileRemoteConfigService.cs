@@ -1,4 +1,5 @@
 using System.Text.Json;
+using RunBrawl.Engine.Storage;
 using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Services;
@@ -71,9 +72,14 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         return new RemoteConfigValue(key, _active.TryGetValue(key, out var value) ? value : null);
     }
 
+    /// <summary>A configuration is a page of keys; anything larger is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static void Read(string path, Dictionary<string, JsonElement> into, bool required)
     {
-        if (!File.Exists(path))
+        // The data folder's copy is read like the rest of that folder: no links followed, no pipes waited on.
+        byte[]? bytes = DataFiles.ReadAllBytes(path, MaxFileBytes, followLinks: required);
+        if (bytes is null)
         {
             if (required) throw new FileNotFoundException($"{path}: the remote configuration file is missing.", path);
             return;
@@ -82,7 +88,8 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         JsonElement root;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+            using var document = JsonDocument.Parse(json);
             root = document.RootElement.Clone();
         }
         catch (JsonException ex)

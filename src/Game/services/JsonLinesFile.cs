@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using RunBrawl.Engine.Diagnostics;
+using RunBrawl.Engine.Storage;
 
 namespace RunBrawl.Game.Services;
 
@@ -44,7 +45,7 @@ internal sealed class JsonLinesFile
 
             try
             {
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using var stream = DataFiles.OpenAppend(Path);
                 stream.Write(_buffer.WrittenSpan);
                 stream.Flush();
                 _failureReported = false;

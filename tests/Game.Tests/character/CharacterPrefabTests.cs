@@ -12,7 +12,8 @@ namespace RunBrawl.Game.Tests.Character;
 [Collection("Game")]
 public class CharacterPrefabTests
 {
-    private static MeshRenderer RendererOf(CharacterPart part) => part.GameObject.GetComponent<MeshRenderer>()!;
+    // What is drawn for the part (its own renderer only holds the mesh and the part material).
+    private static MeshRenderer RendererOf(CharacterPart part) => part.GameObject.GetComponent<CharacterPartLook>()!.drawn!;
 
     [Fact]
     public void The_runner_is_wired_the_way_the_controller_expects()
@@ -86,6 +87,7 @@ public class CharacterPrefabTests
         foreach (var skin in CharacterRig.Catalogues.characters.Select(c => c.id))
         {
             rig.Skin.Deform_AllNow(skin);
+            rig.Run(CharacterRig.Frame);
             var expected = SkinTextures.For(CharacterRig.Data(skin));
             Assert.All(rig.Skin.parts, p => Assert.Same(expected, RendererOf(p).Material.MainTexture));
         }
@@ -98,6 +100,7 @@ public class CharacterPrefabTests
         rig.Run(CharacterRig.Frame);
         var head = rig.Skin.parts.Single(p => p.type == PartType.Head);
         head.DeformSkinPartNow(Enum_Skin.char_5);
+        rig.Run(CharacterRig.Frame);
 
         var five = SkinTextures.For(CharacterRig.Data(Enum_Skin.char_5));
         var one = SkinTextures.For(CharacterRig.Data(Enum_Skin.char_1));

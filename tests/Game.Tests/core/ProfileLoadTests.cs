@@ -111,10 +111,47 @@ public sealed class ProfileLoadTests
         var p = game.Profile;
         Assert.False(p.isMusic);
         Assert.Equal(7, p.level);
-        // First-run defaults are for an empty store only; a stored record keeps what it says.
-        Assert.Equal(0, p.lvDistance);
+        // First-run defaults are for an empty store only; a missing upgrade level reads as 0, which is below
+        // the first level and is brought up to it.
+        Assert.Equal(1, p.lvDistance);
         Assert.Equal(Enum_Skin.char_2, p.skinSelected);
         Assert.Equal(new[] { Enum_Skin.char_1, Enum_Skin.char_2, Enum_Skin.char_3 }, p.listPart.Select(r => r.id));
+    }
+
+    [Theory]
+    [InlineData("level", -5, 0)]
+    [InlineData("level", int.MaxValue, ProfileLimits.MaxLevel)]
+    [InlineData("gold", -3, 0)]
+    [InlineData("key", -1, 0)]
+    [InlineData("lvDistance", 1_000_000_000, 1000)]
+    [InlineData("lvKick", -7, 1)]
+    [InlineData("ratioEgg", 400, 100)]
+    [InlineData("levelOld", 31, 30)]
+    public void Numbers_out_of_their_range_are_clamped_with_a_warning_naming_the_key(string key, int stored, int expected)
+    {
+        using var game = new TestGame();
+        game.WriteStoredSave($"{{\"lvDistance\":1,\"lvKick\":1,\"{key}\":{stored}}}");
+        using var log = Log.Capture();
+        game.Launch();
+
+        string saved = game.Data.playerData is { } p ? ProfileSerializer.Serialize(p) : "";
+        using var doc = JsonDocument.Parse(saved);
+        Assert.Equal(expected, doc.RootElement.GetProperty(key).GetInt32());
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{key}\" is {stored}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Upgrade_prices_from_a_huge_saved_level_never_overflow_so_buying_never_raises_gold()
+    {
+        using var game = new TestGame();
+        game.WriteStoredSave("{\"level\":3,\"gold\":5000,\"lvDistance\":1000000000,\"lvKick\":1000000000}");
+        game.Launch();
+        var upgrades = game.Catalogues.upgradeData;
+
+        Assert.True(RunBrawl.Game.Screens.PopupHome.DistancePrice(upgrades, game.Profile) > 0);
+        Assert.True(RunBrawl.Game.Screens.PopupHome.KickPrice(upgrades, game.Profile) > 0);
+        Assert.Equal(int.MaxValue, ProfileLimits.Price(int.MaxValue, int.MaxValue, int.MaxValue));
+        Assert.Equal(ProfileLimits.MaxGold, ProfileLimits.AddGold(ProfileLimits.MaxGold, 10));
     }
 
     [Fact]

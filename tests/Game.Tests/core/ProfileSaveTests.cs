@@ -56,11 +56,6 @@ public sealed class ProfileSaveTests
     [InlineData("not json at all")]
     [InlineData("[]")]
     [InlineData("null")]
-    [InlineData("{\"level\":\"seven\"}")]
-    [InlineData("{\"skins\":null}")]
-    [InlineData("{\"hats\":[null]}")]
-    [InlineData("{\"skinSelected\":42}")]
-    [InlineData("{\"listPart\":[{\"id\":-1}]}")]
     public void A_corrupt_save_is_set_aside_reported_and_never_overwritten(string corrupt)
     {
         using var game = new TestGame();
@@ -87,6 +82,64 @@ public sealed class ProfileSaveTests
         Assert.Null(game.Data.CorruptSaveKey);
         Assert.Equal(40, game.Profile.gold);
         Assert.Equal(corrupt, game.Store.GetString(backupKey, ""));
+    }
+
+    [Theory]
+    [InlineData("{\"gold\":55,\"level\":\"seven\",\"key\":2}", "level", 0)]
+    [InlineData("{\"gold\":55,\"skins\":null,\"key\":2}", "skins", 0)]
+    [InlineData("{\"gold\":55,\"hats\":[null],\"key\":2}", "hats[0]", 0)]
+    [InlineData("{\"gold\":55,\"skinSelected\":42,\"key\":2,\"level\":3}", "skinSelected", 3)]
+    [InlineData("{\"gold\":55,\"listPart\":[{\"id\":-1},{\"id\":7,\"isHead\":true}],\"key\":2}", "listPart[0]", 0)]
+    [InlineData("{\"gold\":55,\"key\":2,\"level\":4,\"isMusic\":\"\\ud800\"}", "isMusic", 4)]
+    public void A_damaged_save_with_no_good_copy_keeps_every_field_it_can_read(string damaged, string lostField, int level)
+    {
+        using var game = new TestGame();
+        game.WriteStoredSave(damaged);
+        using var log = Log.Capture();
+        game.Launch();
+
+        Assert.Equal((55, 2, level), (game.Profile.gold, game.Profile.key, game.Profile.level));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Reset to defaults: " + lostField, StringComparison.Ordinal));
+        Assert.Equal(damaged, game.ReopenStore().GetString(game.Data.CorruptSaveKey!, ""));
+        Assert.Contains(log.Entries, e => e.Message == "co data");
+    }
+
+    [Fact]
+    public void A_damaged_save_is_restored_from_the_backup_written_with_the_last_save()
+    {
+        using var game = new TestGame();
+        game.Launch();
+        game.Profile.gold = 321;
+        game.Profile.level = 6;
+        Assert.True(game.Data.SaveData());
+        game.Host.Quit();
+
+        var store = game.ReopenStore();
+        Assert.Equal(store.GetString(DataManager.SaveKey), store.GetString(DataManager.BackupKey));
+        game.WriteStoredSave("{\"gold\":321,\"lev");
+        using var log = Log.Capture();
+        game.Relaunch();
+
+        Assert.Equal((321, 6), (game.Profile.gold, game.Profile.level));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("restored it from \"GAME_SAVE_BACKUP\"", StringComparison.Ordinal));
+        Assert.Equal("{\"gold\":321,\"lev", game.Store.GetString(game.Data.CorruptSaveKey!, ""));
+    }
+
+    [Fact]
+    public void A_development_start_level_is_not_saved_until_the_player_plays_on_past_it()
+    {
+        using var game = new TestGame();
+        game.WriteStoredSave("{\"level\":2,\"gold\":10,\"lvDistance\":1,\"lvKick\":1}");
+        game.Launch();
+        game.Data.StartAtLevel(14);
+        game.Profile.gold = 70;
+        game.Data.SaveData();
+        Assert.Equal((14, 70), (game.Profile.level, game.Profile.gold));
+        Assert.Contains("\"level\":2,", game.ReopenStore().GetString(DataManager.SaveKey), StringComparison.Ordinal);
+
+        game.Profile.level++; // a win or a skip: from here on the real level is saved
+        game.Data.SaveData();
+        Assert.Contains("\"level\":15,", game.ReopenStore().GetString(DataManager.SaveKey), StringComparison.Ordinal);
     }
 
     [Fact]

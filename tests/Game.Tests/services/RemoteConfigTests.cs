@@ -24,6 +24,11 @@ public sealed class RemoteConfigTests
             """{ "time_ads": "soon", "AOA_FirstOpen": true }""",
             "7 False False False 15 False", false, "xxxxxxxxxxxxxxxxxxx: remote value \"time_ads\" is \"soon\", not a whole number"
         },
+        // Seconds outside 0 to a day are brought inside, with a warning naming the key.
+        {
+            """{ "time_ads": -5, "AOA_SwitchApps_Seconds": 99999999999 }""",
+            "0 False False False 86400 False", true, "Remote value \"time_ads\" is -5 seconds"
+        },
         // A file that is not JSON is a failed fetch: nothing changes.
         { """{ "time_ads": 45, """, "7 False False False 15 False", false, "Remote configuration fetch failed: " },
     };
