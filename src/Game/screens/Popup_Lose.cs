@@ -115,7 +115,7 @@ public sealed class Popup_Lose : Component
         var data = DataManager.Ins;
         if (data is not null)
         {
-            data.playerData.level++;
+            data.playerData.level = Popup_Win.NextLevel(data.playerData.level);
             data.SaveData();
         }
         ResetGame();

@@ -82,7 +82,7 @@ public sealed class Popup_Win : Component
         if (GameManager.Ins?.isTurnOffUI == true)
         {
             // Recording mode: no banking and no bar, straight on to the next level.
-            p.level++;
+            p.level = NextLevel(p.level);
             data!.SaveData();
             CollectNormal();
             return;
@@ -98,11 +98,11 @@ public sealed class Popup_Win : Component
         _collectGold = goldColect;
         txtCollectGold?.SetNumber(_collectGold, "+");
 
-        p.key += key;
+        p.key = (int)Math.Clamp((long)p.key + key, 0, ProfileLimits.MaxCount);
         ShowKeys(p.key);
 
-        p.level++;
-        p.gold += _collectGold;
+        p.level = NextLevel(p.level);
+        p.gold = ProfileLimits.AddGold(p.gold, _collectGold);
 
         bool canEarn = (reward ?? Popup_Reward.Ins)?.OnStart() ?? false;
         if (imgBg is not null) imgBg.GameObject.SetActive(canEarn);
@@ -137,6 +137,9 @@ public sealed class Popup_Win : Component
     }
 
     public void BlockInput(bool isBlock) => objBlockInput?.SetActive(isBlock);
+
+    /// <summary>The level after <paramref name="level"/>, inside the profile's range.</summary>
+    public static int NextLevel(int level) => Math.Min(level + 1, ProfileLimits.MaxLevel);
 
     private void FitCard(bool withBar)
     {

@@ -57,6 +57,18 @@ public sealed class WinScreenTests : IDisposable
     private const int WinPanelSlots = 3;
 
     [Fact]
+    public void Banking_stops_at_the_profile_limits_instead_of_wrapping_round()
+    {
+        P.gold = ProfileLimits.MaxGold - 10;
+        P.level = ProfileLimits.MaxLevel;
+        P.key = ProfileLimits.MaxCount;
+
+        _rig.Canvas.ShowWin(75, 0, 2);
+
+        Assert.Equal((ProfileLimits.MaxGold, ProfileLimits.MaxLevel, ProfileLimits.MaxCount), (P.gold, P.level, P.key));
+    }
+
+    [Fact]
     public void The_reward_bar_fills_a_quarter_per_win_and_the_fourth_goes_on_to_the_next_level()
     {
         for (int win = 1; win <= 3; win++)
