@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Kills a scripted play at random moments and checks that every launch after it starts, reads a readable
-# profile and never goes back more than one level. Then ends runs with SIGTERM at random moments and
-# checks that nothing is lost. Usage: tools/kill-test/kill-test.sh [kills] [terms]   (build Release first)
+# profile and never goes back behind the level that was being played (a win saves at once, so at most the
+# one win in flight is lost). Then ends runs with SIGTERM at random moments and checks the same. Usage: tools/kill-test/kill-test.sh [kills] [terms]   (build Release first)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 kills=${1:-100}
@@ -22,15 +22,15 @@ print(json.loads(store["GAME_SAVE"])["level"] if "GAME_SAVE" in store else -1)
 PY
 }
 
-reached_level() { # the highest level reached by a win in this run's analytics lines (after line $1)
+reached_level() { # the 0-based level being played at the last level_start of this run (analytics after line $1)
   tail -n +"$(( $1 + 1 ))" "$data/analytics.jsonl" 2>/dev/null | python3 -c '
 import json, sys
 best = -1
 for line in sys.stdin:
     try: e = json.loads(line)
     except ValueError: continue
-    if e.get("event") == "level_complete":
-        best = max(best, int(e["params"]["level"]))
+    if e.get("event") == "level_start":
+        best = max(best, int(e["params"]["level"]) - 1)
 print(best)'
 }
 
