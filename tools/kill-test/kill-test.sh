@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Kills a scripted play at random moments and checks that every launch after it starts, reads a readable
-# profile and never goes back behind the level that was being played (a win saves at once, so at most the
-# one win in flight is lost). Then ends runs with SIGTERM at random moments and checks the same. Usage: tools/kill-test/kill-test.sh [kills] [terms]   (build Release first)
+# profile and never goes back more than one level or one purchase behind what the killed run had reached
+# (from its log's "Level won" and "Upgrade bought" lines). Then ends runs with SIGTERM at random moments
+# and checks that nothing at all is lost. Usage: tools/kill-test/kill-test.sh [kills] [terms]   (build Release first)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 kills=${1:-100}
@@ -22,19 +23,30 @@ print(json.loads(store["GAME_SAVE"])["level"] if "GAME_SAVE" in store else -1)
 PY
 }
 
-reached_level() { # the 0-based level being played at the last level_start of this run (analytics after line $1)
-  tail -n +"$(( $1 + 1 ))" "$data/analytics.jsonl" 2>/dev/null | python3 -c '
-import json, sys
-best = -1
+progress() { # "level lvDistance" reached in memory by this run, from its log lines after line $1 (-1 for none)
+  tail -n +"$(( $1 + 1 ))" "$data/runbrawl.log" 2>/dev/null | python3 -c '
+import re, sys
+level, upgrade = -1, -1
 for line in sys.stdin:
-    try: e = json.loads(line)
-    except ValueError: continue
-    if e.get("event") == "level_start":
-        best = max(best, int(e["params"]["level"]) - 1)
-print(best)'
+    m = re.search(r"Level won: next level (\d+)", line)
+    if m: level = max(level, int(m.group(1)) - 1)
+    m = re.search(r"Upgrade bought: DISTANCE X level (\d+)", line)
+    if m: upgrade = max(upgrade, int(m.group(1)))
+print(level, upgrade)'
 }
 
-lines() { [ -f "$data/analytics.jsonl" ] && wc -l < "$data/analytics.jsonl" || echo 0; }
+saved_upgrade() {
+  python3 - "$data/prefs.json" <<'PY'
+import json, sys
+try:
+    store = json.load(open(sys.argv[1], encoding="utf-8"))
+except FileNotFoundError:
+    print(-1); sys.exit()
+print(json.loads(store["GAME_SAVE"])["lvDistance"] if "GAME_SAVE" in store else -1)
+PY
+}
+
+lines() { [ -f "$data/runbrawl.log" ] && wc -l < "$data/runbrawl.log" || echo 0; }
 
 check_start() { # the next launch starts and reads a readable profile
   out=$(dotnet "$game" --headless --frames 3 --data-dir "$data" 2>&1) || { echo "launch failed: $out"; return 1; }
@@ -56,23 +68,27 @@ play_and_signal() { # plays the script, sends signal $1 at a random moment, leav
   sleep "$(python3 -c "import random; print(round(random.uniform(0.2, $full), 3))")"
   kill -"$1" "$pid" 2>/dev/null || true
   code=0; wait "$pid" 2>/dev/null || code=$?
-  reached=$(reached_level "$before")
+  read -r reached bought < <(progress "$before")
   level=$(saved_level)
+  upgrade=$(saved_upgrade)
 }
 
-worst=0; failures=0
+worst=0; worst_buy=0; behind_runs=0; failures=0
 for i in $(seq 1 "$kills"); do
   play_and_signal KILL
   behind=$(( reached > level ? reached - level : 0 ))
   (( behind > worst )) && worst=$behind
-  if (( behind > 1 )) || ! check_start; then failures=$((failures + 1)); echo "kill $i: reached $reached, saved $level"; fi
+  unbought=$(( bought > upgrade ? bought - upgrade : 0 ))
+  (( unbought > worst_buy )) && worst_buy=$unbought
+  (( reached > level || bought > upgrade )) && behind_runs=$((behind_runs + 1))
+  if (( behind > 1 || unbought > 1 )) || ! check_start; then failures=$((failures + 1)); echo "kill $i: reached $reached/$bought, saved $level/$upgrade"; fi
 done
-echo "SIGKILL: $kills kills, $failures failures, at most $worst level(s) behind"
+echo "SIGKILL: $kills kills, $failures failures; $behind_runs ended behind what was played, at most $worst level(s) and $worst_buy purchase(s)"
 
 lost=0
 for i in $(seq 1 "$terms"); do
   play_and_signal TERM
-  if (( code != 143 && code != 0 )) || (( reached > level )); then lost=$((lost + 1)); echo "term $i: exit $code, reached $reached, saved $level"; fi
+  if (( code != 143 && code != 0 )) || (( reached > level || bought > upgrade )); then lost=$((lost + 1)); echo "term $i: exit $code, reached $reached/$bought, saved $level/$upgrade"; fi
 done
 echo "SIGTERM: $terms runs, $lost lost something"
 (( failures == 0 && lost == 0 ))

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Services;
@@ -147,6 +148,7 @@ public sealed class PopupHome : Component
         int max = GameManager.Ins?.upgradeData.MaxLevel ?? int.MaxValue;
         if (isKick) p.lvKick = Math.Min(p.lvKick + 1, max);
         else p.lvDistance = Math.Min(p.lvDistance + 1, max);
+        Log.Info($"Upgrade bought: {(isKick ? "KICK" : "DISTANCE X")} level {(isKick ? p.lvKick : p.lvDistance)}");
         // A purchase is saved at once, so nothing bought is lost to a crash.
         DataManager.Ins?.SaveData();
     }

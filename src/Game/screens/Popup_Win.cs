@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Services;
@@ -103,6 +104,7 @@ public sealed class Popup_Win : Component
 
         p.level = NextLevel(p.level);
         p.gold = ProfileLimits.AddGold(p.gold, _collectGold);
+        Log.Info($"Level won: next level {p.level + 1}, gold {p.gold}, keys {p.key}");
 
         bool canEarn = (reward ?? Popup_Reward.Ins)?.OnStart() ?? false;
         if (imgBg is not null) imgBg.GameObject.SetActive(canEarn);
