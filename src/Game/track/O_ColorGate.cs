@@ -19,9 +19,10 @@ public sealed class O_ColorGate : Component
     public LegacyAnimation? anim;
     public O_Button[] oButton = Array.Empty<O_Button>();
 
-    /// <summary>The panels painted in the gate's colour, and the material of each colour (by <see cref="ColorButton"/>).</summary>
+    /// <summary>The panels painted in the gate's colour, the material and the shape shown for each colour (by <see cref="ColorButton"/>).</summary>
     public MeshRenderer[] meshRen = Array.Empty<MeshRenderer>();
     public Material?[] matColor = Array.Empty<Material?>();
+    public GameObject?[] objColor = Array.Empty<GameObject?>();
 
     protected override void Start() => Load();
 
@@ -35,6 +36,7 @@ public sealed class O_ColorGate : Component
         int c = (int)color;
         if (c < matColor.Length && matColor[c] is { } mat)
             foreach (var r in meshRen) r.SharedMaterial = mat;
+        for (int i = 0; i < objColor.Length; i++) objColor[i]?.SetActive(i == c);
     }
 
     public void OnRun(ColorButton _color)
