@@ -1,5 +1,5 @@
 #:project ../../src/Content/RunBrawl.Content.csproj
-// Writes src/Content/data/levels/Showcase.json, the development track that holds every prop family once
+// Writes src/Content/data/dev/Showcase.json, the development track that holds every prop family once
 // (played with --showcase), then reads it back through the game's loader.
 // Run from the repository root: dotnet run tools/LevelGen/Showcase.cs
 // To add a prop, add a row to Props: its template, its x, and its authored values as JSON. Rows are laid
@@ -31,7 +31,7 @@ const int Damage = 50;       // low, so a runner that takes every hit still sees
     ("Tower", 2.4f, $$""" "shotSpeed": 14, "shotDamage": {{Damage}}, "timeShoot": 1, "wake": 36 """),
 ];
 
-string path = args.Length > 0 ? args[0] : Path.Combine("src", "Content", "data", "levels", "Showcase.json");
+string path = args.Length > 0 ? args[0] : Path.Combine("src", "Content", "data", "dev", "Showcase.json");
 var pieces = new List<string>();
 float z = FirstProp;
 float lastZ = FirstProp;

@@ -14,7 +14,7 @@ public static class ContentTemplates
         var folder = runtime.Settings.DataFolder;
         PropTemplates.Register(host, runtime.Sounds);
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
-        if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, Path.Combine(folder, "levels"));
+        if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, folder);
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
     }

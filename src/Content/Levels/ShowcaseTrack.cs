@@ -3,7 +3,7 @@ using RunBrawl.Engine;
 namespace RunBrawl.Content.Levels;
 
 /// <summary>
-/// Development: the showcase track (levels/Showcase.json, written by tools/LevelGen/Showcase.cs), every
+/// Development: the showcase track (dev/Showcase.json beside the levels, kept out of their folder; written by tools/LevelGen/Showcase.cs), every
 /// gate, tube and trap once along plain road. With --showcase it takes level 1's place for the session.
 /// </summary>
 public static class ShowcaseTrack
@@ -13,9 +13,12 @@ public static class ShowcaseTrack
     /// <summary>The level number whose template the showcase replaces.</summary>
     public const int Number = 1;
 
-    public static LevelLayout Register(EngineHost host, string levelsFolder)
+    /// <summary>The shipped showcase file under a data folder.</summary>
+    public static string FilePath(string dataFolder) => Path.Combine(dataFolder, "dev", FileName);
+
+    public static LevelLayout Register(EngineHost host, string dataFolder)
     {
-        var layout = LevelLoader.Load(Path.Combine(levelsFolder, FileName), Number);
+        var layout = LevelLoader.Load(FilePath(dataFolder), Number);
         LevelTemplates.Register(host, layout);
         return layout;
     }
