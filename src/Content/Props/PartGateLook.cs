@@ -20,12 +20,13 @@ internal static class PartGateLook
     private static readonly Color Figure = Color.FromHex("#9AA8BA");
     private static readonly Color Lit = Color.FromHex("#FF8A1F");
 
-    // Rectangles of the figure in a 32 x 32 picture: x, y (from the top), width, height.
+    // Rectangles of the figure in a 32 x 32 picture: x, y (from the top), width, height. The figure is
+    // seen from behind, as the runner sees itself, so its right side is on the right.
     private static readonly (PartType Part, int X, int Y, int W, int H)[] Figure32 =
     [
         (PartType.Head, 11, 2, 10, 9), (PartType.Body, 10, 12, 12, 10),
-        (PartType.ArmR, 4, 12, 5, 10), (PartType.ArmL, 23, 12, 5, 10),
-        (PartType.LegR, 10, 23, 5, 8), (PartType.LegL, 17, 23, 5, 8),
+        (PartType.ArmR, 23, 12, 5, 10), (PartType.ArmL, 4, 12, 5, 10),
+        (PartType.LegR, 17, 23, 5, 8), (PartType.LegL, 10, 23, 5, 8),
     ];
 
     private static readonly Lazy<Material[]> Parts = new(() =>
@@ -74,7 +75,7 @@ internal static class PartGateLook
             var color = Array.IndexOf(lit, part) >= 0 ? Lit : Figure;
             for (int py = y; py < y + h; py++)
             for (int px = x; px < x + w; px++)
-                tex.SetPixel(px, 31 - py, color);
+                tex.SetPixel(px, py, color);
         }
         tex.MarkChanged();
         return new Material(Color.White, tex, name) { Unlit = true };
