@@ -22,10 +22,12 @@ public sealed class LevelLoaderTests
         """{ "template": "OpponentSpot", "position": [0, 0, 40] }""",
     ];
 
-    private static string Level(int index = -1, string? replacement = null, string theme = "\"theme\": \"Ocean\"")
+    /// <summary>The fixture level with one piece replaced, or with <paramref name="extra"/> added.</summary>
+    internal static string Level(int index = -1, string? replacement = null, string theme = "\"theme\": \"Ocean\"", string? extra = null)
     {
         var pieces = (string[])Pieces.Clone();
         if (index >= 0) pieces[index] = replacement!;
+        if (extra is not null) pieces = [.. pieces, extra];
         return "{ " + theme + ", \"pieces\": [" + string.Join(",", pieces) + "] }";
     }
 
