@@ -94,6 +94,7 @@ public sealed class PoliceProp : PropPiece
         var limb = man.CreateChild(name, at);
         var box = limb.AddComponent<BoxCollider>();
         box.Size = size;
+        box.Enabled = false; // solid only once he is hit (O_Police.OnHit)
         if (pivotTop) box.Center = new Vector3(0f, -size.Y * 0.5f, 0f);
         var body = limb.AddComponent<Rigidbody>();
         body.IsKinematic = true;

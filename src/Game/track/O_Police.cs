@@ -22,6 +22,8 @@ public sealed class O_Police : O_Trap
     public Collider? hitBox;
     public Vector3 targetDirection;
 
+    private static readonly List<Collider> _limbColliders = new();
+
     protected override void Awake()
     {
         hitBox = GetComponent<Collider>();
@@ -51,7 +53,11 @@ public sealed class O_Police : O_Trap
         var from = Node.Position - Vector3.UnitZ;
         foreach (var body in rig)
         {
-            // His limbs ride along kinematic while he runs; an impulse moves only free bodies.
+            // His limbs ride along kinematic and without solid shapes while he runs, so his charge cannot
+            // shove the runner off the road; now they turn solid and free, since an impulse moves only free bodies.
+            body.GameObject.GetComponents(_limbColliders);
+            foreach (var c in _limbColliders) c.Enabled = true;
+            _limbColliders.Clear();
             body.IsKinematic = false;
             body.AddExplosionForce(Power, from, Radius, 0f, ForceMode.Impulse);
         }

@@ -99,6 +99,7 @@ public sealed class TrapHitTests : IDisposable
         var police = Get<O_Police>(prop);
         police.OnRun();
         Assert.True(police.isMove);
+        Assert.All(police.rig, r => Assert.False(r.GetComponent<Collider>()!.Enabled));
 
         police.OnHit();
         var at = police.Node.Position;
@@ -109,6 +110,7 @@ public sealed class TrapHitTests : IDisposable
         Assert.Equal(at, police.Node.Position);
         Assert.Equal(6, police.rig.Count);
         Assert.All(police.rig, r => Assert.False(r.IsKinematic));
+        Assert.All(police.rig, r => Assert.True(r.GetComponent<Collider>()!.Enabled));
         Assert.All(police.rig, r => Assert.True(Vector3.Distance(r.Node.Position, at) > 1.2f || r.Velocity.Length() > 1f, $"{r.Name} did not fly"));
     }
 
