@@ -18,7 +18,7 @@ public sealed class FlightGateProp : PropPiece
     public const float Width = 3f;
     public const float Height = 3.2f;
 
-    private static readonly Material Panel = new(Color.FromHex("#7FF0FF").WithAlpha(0.4f), null, "FlightPanel") { Unlit = true };
+    private static readonly Material Panel = new(Color.FromHex("#2FD8FF").WithAlpha(0.55f), null, "FlightPanel") { Unlit = true };
     private static readonly Mesh Wing = Primitives.Wedge(new Vector3(1f, 1f, 1f), "FlightWing");
 
     private readonly float _duration;
@@ -38,10 +38,13 @@ public sealed class FlightGateProp : PropPiece
         box.Size = new Vector3(Width + 0.3f, Height, 0.8f);
         for (int side = -1; side <= 1; side += 2)
             PropLook.Part(root, "Post", PropLook.Cube, PropLook.Cyan, new Vector3(side * Width * 0.5f, Height * 0.5f, 0f), new Vector3(0.3f, Height, 0.3f));
-        PropLook.Part(root, "Top", PropLook.Cube, PropLook.Cyan, new Vector3(0f, Height, 0f), new Vector3(Width + 0.3f, 0.3f, 0.32f));
+        PropLook.Part(root, "Top", PropLook.Cube, PropLook.Yellow, new Vector3(0f, Height, 0f), new Vector3(Width + 0.3f, 0.3f, 0.32f));
+        for (int side = -1; side <= 1; side += 2)
+        for (int band = 0; band < 3; band++)
+            PropLook.Part(root, "Band", PropLook.Cube, PropLook.Yellow, new Vector3(side * Width * 0.5f, 0.5f + band * 0.9f, 0f), new Vector3(0.34f, 0.25f, 0.34f));
         PropLook.Part(root, "Panel", PropLook.SharpCube, Panel, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Width - 0.3f, Height - 0.3f, 0.04f), shadow: false);
 
-        var emblem = root.CreateChild("Emblem", new Vector3(0f, Height + 0.85f, 0f));
+        var emblem = root.CreateChild("Emblem", new Vector3(0f, Height * 0.55f, -0.1f));
         var spin = emblem.AddComponent<PropSpin>();
         spin.DegreesPerSecond = 120f;
         spin.BobHeight = 0.12f;
