@@ -54,6 +54,7 @@ public sealed class BombProp : PropPiece
         var root = PropLook.Root(host, "Bomb");
         var trap = root.CreateChild("O_Bomb");
         trap.Tag = Tag.TRAP;
+        PropLook.Moving(trap);
         var hit = trap.AddComponent<BoxCollider>();
         hit.IsTrigger = true;
         hit.Center = new Vector3(0f, 0.7f, 0f);

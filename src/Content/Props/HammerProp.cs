@@ -63,6 +63,7 @@ public sealed class HammerProp : PropPiece
         PropLook.Part(pivot, "Handle", PropLook.Cylinder, PropLook.Wood, new Vector3(0f, -Arm * 0.5f, 0f), new Vector3(0.18f, Arm, 0.18f));
         var head = pivot.CreateChild("Head", new Vector3(0f, -Arm - 0.3f, 0f));
         head.Tag = Tag.TRAP;
+        PropLook.Moving(head);
         head.AddComponent<O_Hammer>();
         var box = head.AddComponent<BoxCollider>();
         box.IsTrigger = true;

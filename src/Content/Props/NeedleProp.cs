@@ -52,6 +52,7 @@ public sealed class NeedleProp : PropPiece
 
         var saw = root.CreateChild("Saw", new Vector3(0f, RestHeight, 0f));
         saw.Tag = Tag.TRAP;
+        PropLook.Moving(saw);
         var box = saw.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(BladeRadius * 1.7f, BladeRadius * 1.7f, 0.3f);

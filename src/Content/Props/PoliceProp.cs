@@ -55,6 +55,7 @@ public sealed class PoliceProp : PropPiece
         var root = PropLook.Root(host, "Police");
         var man = root.CreateChild("O_Police");
         man.Tag = Tag.TRAP;
+        PropLook.Moving(man);
         var hit = man.AddComponent<BoxCollider>();
         hit.IsTrigger = true;
         hit.Center = new Vector3(0f, 0.95f, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 
 namespace RunBrawl.Content.Props;
@@ -46,6 +47,18 @@ internal static class PropLook
         r.SharedMaterial = material;
         r.CastShadow = shadow;
         return obj;
+    }
+
+    /// <summary>
+    /// A kinematic body for an object whose trigger moves (a walking trap, a swinging head, a shot), as the
+    /// engine asks of moving colliders: a static one is rebuilt where its node is, a kinematic one follows it.
+    /// </summary>
+    public static Rigidbody Moving(GameObject obj)
+    {
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return body;
     }
 
     /// <summary>A new root for a template, switched off so nothing wakes before the level has placed and set it.</summary>

@@ -45,6 +45,7 @@ public sealed class TestTubeProp : PropPiece
     {
         var root = PropLook.Root(host, "O_TestTube", Tag.TESTTUBE);
         root.AddComponent<O_TestTube>();
+        PropLook.Moving(root); // the magnet pulls it
         // A pick-up: a little larger than the tube.
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;

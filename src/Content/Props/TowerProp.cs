@@ -95,6 +95,7 @@ public sealed class TowerProp : PropPiece
     public static GameObject Bullet(EngineHost host)
     {
         var root = new GameObject(host, "O_Bullet") { Tag = Tag.TRAP };
+        PropLook.Moving(root);
         root.AddComponent<SphereCollider>().IsTrigger = true;
         root.GetComponent<SphereCollider>()!.Radius = 0.26f;
         root.AddComponent<O_Bullet>();

@@ -71,7 +71,7 @@ public sealed class WallProp : PropPiece
         wall.hitBox = box;
         var text = root.CreateChild("Label", new Vector3(0f, Height + 0.55f, 0f));
         var label = text.AddComponent<WorldLabel>();
-        label.Size = 0.9f;
+        label.Size = 0.6f;
         label.Color = Color.FromHex("#FFE14D");
         wall.objText = text;
         return root;

@@ -28,6 +28,8 @@ public sealed class O_Police : O_Trap
     {
         hitBox = GetComponent<Collider>();
         GameObject.GetComponentsInChildren(rig, includeInactive: true);
+        // A body of his own only carries his trigger along; the blast is for his limbs.
+        if (GetComponent<Rigidbody>() is { } own) rig.Remove(own);
     }
 
     protected override void Update()

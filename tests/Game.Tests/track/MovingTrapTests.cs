@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunBrawl.Content.Props;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Tests.Character;
 using RunBrawl.Game.Track;
 using static RunBrawl.Game.Tests.Track.PropSetup;
@@ -69,6 +70,52 @@ public sealed class MovingTrapTests : IDisposable
         Assert.True(police.isMove);
         Assert.Equal(new Vector3(2f, 0f, 12f), police.targetDirection);
         Assert.True(police.Node.Position.X < 1f && police.Node.Position.Z < 30f);
+    }
+
+    /// <summary>Records what the runner's trigger volume reports, as the character's contact dispatch would see it.</summary>
+    private sealed class ContactProbe : Component
+    {
+        public readonly List<Collider> entered = new();
+
+        protected override void OnTriggerEnter(Collider other) => entered.Add(other);
+    }
+
+    private O_Trap? FirstTrapTouched(ContactProbe probe)
+    {
+        foreach (var c in probe.entered)
+            if (c.GameObject.CompareTag(Game.Core.Tag.TRAP) && c.GetComponent<O_Trap>() is { } trap) return trap;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(BombProp.Path)]
+    [InlineData(PoliceProp.Path)]
+    public void A_woken_trap_reaches_the_runner_as_a_trap_contact(string path)
+    {
+        var probe = _rig.Character.AddComponent<ContactProbe>();
+        // A running runner is a free body (kept up here, with no floor under it).
+        _rig.Control.rig!.IsKinematic = false;
+        _rig.Control.rig.UseGravity = false;
+        var prop = Place(_rig.Host, path, new Vector3(0f, 0f, 16f));
+        RunnerAt(new Vector3(0f, 0f, 4f));
+        _rig.Run(0.1f);
+        Assert.True(Get<O_Trap>(prop) switch { O_Bomb b => b.isMove, O_Police p => p.isMove, _ => false });
+
+        _rig.Run(path == BombProp.Path ? 6.5f : 1f);
+
+        Assert.Same(Get<O_Trap>(prop), FirstTrapTouched(probe));
+    }
+
+    [Fact]
+    public void A_shot_reaches_the_runner_as_a_trap_contact()
+    {
+        var probe = _rig.Character.AddComponent<ContactProbe>();
+        var (tower, _) = Tower(30f);
+        RunnerAt(new Vector3(2f, 0.2f, 20f));
+        tower.OnRun(new GameObject(_rig.Host, "Far").Node);
+        _rig.Run(2.5f);
+
+        Assert.IsType<O_Bullet>(FirstTrapTouched(probe));
     }
 
     private (O_Tower Tower, Func<int> Shots) Tower(float z, float timeShoot = 1f)
