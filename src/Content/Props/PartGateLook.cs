@@ -43,6 +43,16 @@ internal static class PartGateLook
         Paint("GateLegs", PartType.LegR, PartType.LegL),
     ]);
 
+    private static readonly Material GreenFrame = PropLook.Flat("#3DDC84", "GateFrameGreen");
+
+    /// <summary>The content's green flag shows on the frame (the game itself never reads it).</summary>
+    public static void PaintFrame(GameObject prop, bool isGreen)
+    {
+        if (!isGreen) return;
+        foreach (var child in prop.Node.Children)
+            if (child.GameObject.Name is "Post" or "Top") child.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial = GreenFrame;
+    }
+
     public static Material PartMaterial(PartType part) => Parts.Value[(int)part];
 
     public static Material GroupMaterial(GateType group) => Groups.Value[(int)group];

@@ -28,6 +28,7 @@ public sealed class PartGateProp : PropPiece
         var gate = Get<O_GateDoor>(prop);
         gate.isGreen = _isGreen;
         gate.isDouble = _isDouble;
+        PartGateLook.PaintFrame(prop, _isGreen);
     }
 
     protected override void Activated(GameObject prop) => Get<O_GateDoor>(prop).SetUp(_part);

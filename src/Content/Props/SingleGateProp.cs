@@ -29,6 +29,7 @@ public sealed class SingleGateProp : PropPiece
         gate.typeSingle = _group;
         gate.isGreen = _isGreen;
         gate.isDouble = _isDouble;
+        PartGateLook.PaintFrame(prop, _isGreen);
     }
 
     public static GameObject Prefab(EngineHost host)

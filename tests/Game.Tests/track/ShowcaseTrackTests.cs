@@ -54,6 +54,10 @@ public sealed class ShowcaseTrackTests : IDisposable
             Count<O_Police>(level), Count<O_Tower>(level) }, n => Assert.Equal(1, n));
         Assert.Equal(2, Count<O_OilDrum>(level));
         Assert.Equal(Game.Character.PartType.ArmR, PartTypeOf(level));
+        // The green flag only shows on the frame.
+        var single = level.GetComponentInChildren<O_GateSingle>(includeInactive: true)!;
+        Assert.True(single.isGreen);
+        Assert.Equal("GateFrameGreen", single.Node.Find("Post")!.GameObject.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Name);
         var track = level.GetComponent<LevelTrack>()!;
         Assert.Equal(1000, track.hazards.Single(h => h.Name == "Water").GetComponent<O_Water>()!.hpReduce);
         var lava = track.hazards.Single(h => h.Name == "Lava").GetComponent<O_Lava>()!;
