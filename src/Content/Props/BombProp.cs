@@ -70,8 +70,9 @@ public sealed class BombProp : PropPiece
         PropLook.Part(body, "Neck", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(0f, 1.1f, 0f), new Vector3(0.3f, 0.14f, 0.3f));
         PropLook.Part(body, "Fuse", PropLook.Cylinder, PropLook.Wood, new Vector3(0.06f, 1.28f, 0f), new Vector3(0.07f, 0.3f, 0.07f), new Vector3(0f, 0f, -20f));
         var spark = PropLook.Part(body, "Spark", PropLook.Ball, PropLook.Glow, new Vector3(0.12f, 1.45f, 0f), new Vector3(0.18f), shadow: false);
-        spark.AddComponent<PropSpin>().BobHeight = 0.03f;
-        spark.GetComponent<PropSpin>()!.BobPerSecond = 6f;
+        var fizz = spark.AddComponent<PropSpin>();
+        fizz.BobHeight = 0.03f;
+        fizz.BobPerSecond = 6f;
         for (int side = -1; side <= 1; side += 2)
         {
             PropLook.Part(body, "Eye", PropLook.Ball, PropLook.White, new Vector3(side * 0.18f, 0.68f, -0.47f), new Vector3(0.2f, 0.26f, 0.1f), shadow: false);

@@ -61,8 +61,9 @@ public sealed class NeedleProp : PropPiece
 
         // The blade faces the runner and spins about the track's axis.
         var spinner = saw.CreateChild("Blade");
-        spinner.AddComponent<PropSpin>().Axis = Vector3.UnitZ;
-        spinner.GetComponent<PropSpin>()!.DegreesPerSecond = 540f;
+        var spin = spinner.AddComponent<PropSpin>();
+        spin.Axis = Vector3.UnitZ;
+        spin.DegreesPerSecond = 540f;
         PropLook.Part(spinner, "Disc", Blade, PropLook.Steel, Vector3.Zero, new Vector3(BladeRadius * 2f, 0.08f, BladeRadius * 2f), new Vector3(90f, 0f, 0f));
         PropLook.Part(spinner, "Hub", PropLook.Cylinder, PropLook.HazardRed, Vector3.Zero, new Vector3(0.4f, 0.14f, 0.4f), new Vector3(90f, 0f, 0f));
         for (int i = 0; i < 10; i++)

@@ -66,8 +66,9 @@ public sealed class TowerProp : PropPiece
     {
         var root = PropLook.Root(host, "Tower");
         var towerObj = root.CreateChild("O_Tower");
-        towerObj.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.9f, 0f);
-        towerObj.GetComponent<BoxCollider>()!.Size = new Vector3(1.3f, 1.8f, 1.3f);
+        var solid = towerObj.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0f, 0.9f, 0f);
+        solid.Size = new Vector3(1.3f, 1.8f, 1.3f);
         var tower = towerObj.AddComponent<O_Tower>();
         tower.anim = PropClips.Animate(towerObj, Controller.Value);
         var canon = towerObj.AddComponent<O_CanonAnim>();
@@ -96,8 +97,9 @@ public sealed class TowerProp : PropPiece
     {
         var root = new GameObject(host, "O_Bullet") { Tag = Tag.TRAP };
         PropLook.Moving(root);
-        root.AddComponent<SphereCollider>().IsTrigger = true;
-        root.GetComponent<SphereCollider>()!.Radius = 0.26f;
+        var ball = root.AddComponent<SphereCollider>();
+        ball.IsTrigger = true;
+        ball.Radius = 0.26f;
         root.AddComponent<O_Bullet>();
         PropLook.Part(root, "Ball", PropLook.Ball, PropLook.HazardBlack, Vector3.Zero, new Vector3(0.6f));
         var ring = PropLook.Part(root, "Glow", PropLook.Ring, PropLook.Glow, Vector3.Zero, new Vector3(0.75f), new Vector3(90f, 0f, 0f), shadow: false);

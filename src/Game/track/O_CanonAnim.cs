@@ -28,7 +28,7 @@ public sealed class O_CanonAnim : Component, IAnimationEventRelay
             bullet.speed = speedBullet;
             bullet.hpReduce = hpBullet;
         }
-        if (audioS is not null && clipShoot is not null && (DataManager.Ins?.playerData.isSound ?? true)) audioS.PlayOneShot(clipShoot);
+        if (audioS is not null && clipShoot is not null && (DataManager.Ins?.playerData.isSound ?? false)) audioS.PlayOneShot(clipShoot);
     }
 
     public bool TryResolve(string operation, [NotNullWhen(true)] out Action<AnimationEvent>? handler)
