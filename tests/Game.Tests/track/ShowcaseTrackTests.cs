@@ -64,6 +64,28 @@ public sealed class ShowcaseTrackTests : IDisposable
         Assert.Equal((10, 0.2f), (lava.hpReduce, lava.timeLava));
     }
 
+    [Fact]
+    public void The_showcase_in_motion_allocates_nothing_per_frame()
+    {
+        ShowcaseTrack.Register(_rig.Host, CatalogueLoader.DefaultFolder);
+        var level = _rig.Instantiate(ShowcaseTrack.Number);
+        _rig.Frame();
+        // Swinging, spinning, sinking, and the bomb and the policeman on the march. (A tower's shot costs a
+        // collider registration each time it leaves the pool, so the towers stay quiet here.)
+        var bomb = level.GetComponentInChildren<O_Bomb>()!;
+        bomb.OnRun();
+        var police = level.GetComponentInChildren<O_Police>()!;
+        police.speed = 0.01f;
+        police.OnRun();
+        _rig.Frame(10 * 50); // every prop through its first loops, the pools and lists at their size
+        float z = bomb.Node.Position.Z;
+
+        long allocated = Engine.Diagnostics.SteadyAllocation.Measure(() => _rig.Frame(2 * 50));
+
+        Assert.Equal(0, allocated);
+        Assert.True(bomb.Node.Position.Z < z - 3.9f, "the bomb kept marching");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(30)]
