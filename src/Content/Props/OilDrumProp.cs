@@ -24,6 +24,14 @@ public sealed class OilDrumProp : PropPiece
         Primitives.BevelledBox(new Vector3(1.1f, 0.85f, 1f), 0.06f, "CrateWide"),
     ];
 
+    // Planks: dark seams across a warm wood.
+    private static readonly Lazy<Material> CrateWood = new(() =>
+    {
+        var tex = TexturePainter.Solid(32, 32, Color.FromHex("#D99A55"), "CrateWood");
+        TexturePainter.Stripes(tex, Color.FromHex("#8E5A2B"), 8, 1.5f);
+        return new Material(Color.White, tex, "CrateWood");
+    });
+
     private readonly int _damage;
     private readonly bool _isBox;
 
@@ -63,7 +71,7 @@ public sealed class OilDrumProp : PropPiece
         PropLook.Part(look, "Lid", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(0f, Tall + 0.02f, 0f), new Vector3(Radius * 1.7f, 0.05f, Radius * 1.7f));
         PropLook.Part(look, "Sign", PropLook.Disc, PropLook.Yellow, new Vector3(0f, 0.62f, -Radius - 0.03f), new Vector3(0.42f), new Vector3(-90f, 0f, 0f), shadow: false);
 
-        var crate = PropLook.Part(root, "Crate", Crates[0], PropLook.Wood, new Vector3(0f, Tall * 0.45f, 0f), Vector3.One);
+        var crate = PropLook.Part(root, "Crate", Crates[0], CrateWood.Value, new Vector3(0f, Tall * 0.45f, 0f), Vector3.One);
         crate.SetActive(false);
         var drum = root.AddComponent<O_OilDrum>();
         drum.rig = body;
