@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot FILE    write a PNG of the last frame drawn (needs the window)
           --bench              print frame-time percentiles and bytes allocated per frame
           --level N            development: start at level N (not saved unless you play on past it)
+          --showcase           development: play the showcase track (every gate, tube and trap) as level 1
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
@@ -67,6 +68,7 @@ public static class CommandLine
             {
                 "--headless" => Do(Flag, o with { Headless = true }),
                 "--bench" => Do(Flag, o with { Bench = true }),
+                "--showcase" => Do(Flag, o with { Showcase = true }),
                 "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--seconds" => o with { Seconds = Seconds(name, Value()) },
                 "--seed" => o with { Seed = Int(name, Value(), int.MinValue, int.MaxValue) },
@@ -83,6 +85,8 @@ public static class CommandLine
 
         if (o.Frames is not null && o.Seconds is not null)
             throw new CommandLineException("give --frames or --seconds, not both");
+        if (o.Showcase && o.Level is not null)
+            throw new CommandLineException("--showcase plays as level 1; drop --level");
         if (o.Headless && o.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; drop --headless");
         return o;

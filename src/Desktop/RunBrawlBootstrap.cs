@@ -1,4 +1,5 @@
 using RunBrawl.Content.Boot;
+using RunBrawl.Content.Levels;
 using RunBrawl.Desktop.Audio;
 using RunBrawl.Desktop.Rendering;
 using RunBrawl.Engine;
@@ -29,7 +30,8 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         {
             DataDirectory = options.DataDir!,
             AudioOutput = output,
-            StartLevel = options.Level,
+            StartLevel = options.Showcase ? ShowcaseTrack.Number : options.Level,
+            Showcase = options.Showcase,
             Headless = options.Headless,
 #if DEBUG
             IsDebugBuild = true,

@@ -29,6 +29,7 @@ public class CommandLineTests
         var w = CommandLine.Parse(["--seconds", "2.5", "--screenshot", "out/shot.PNG"]);
         Assert.Equal(2.5, w.Seconds);
         Assert.Equal("out/shot.PNG", w.ScreenshotPath);
+        Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
     }
 
     [Theory]
@@ -56,6 +57,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "5", "--seconds", "1" }, "give --frames or --seconds, not both")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window; drop --headless")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "--screenshot writes a PNG")]
+    [InlineData(new[] { "--showcase", "--level", "3" }, "--showcase plays as level 1; drop --level")]
+    [InlineData(new[] { "--showcase=1" }, "--showcase takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

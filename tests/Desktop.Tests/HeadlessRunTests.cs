@@ -58,7 +58,7 @@ public class HeadlessRunTests
     {
         var run = Runbrawl.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in (string[])["--headless", "--frames", "--seconds", "--seed", "--data-dir", "--script", "--screenshot", "--bench", "--level"])
+        foreach (var option in (string[])["--headless", "--frames", "--seconds", "--seed", "--data-dir", "--script", "--screenshot", "--bench", "--level", "--showcase"])
             Assert.Contains(option, run.Output);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class GameHarness : IDisposable
     private readonly TempDirectory _data;
     private readonly bool _ownsData;
 
-    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null)
+    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false)
     {
         _ownsData = data is null;
         _data = data ?? new TempDirectory();
@@ -26,6 +26,7 @@ internal sealed class GameHarness : IDisposable
             DataDirectory = _data.Path,
             StartLevel = startLevel,
             Headless = true,
+            Showcase = showcase,
         });
     }
 

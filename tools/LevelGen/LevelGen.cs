@@ -133,11 +133,12 @@ internal sealed class TrackWriter
         };
     }
 
+    // A fall into the water drowns (the whole life of 1000); lava burns 40 every 0.2 s, about 300 for a pool waded through.
     private void Water(float length, float[] bridges, float width) =>
-        Road("Water", length, null, ("length", length), ("bridges", bridges), ("bridgeWidth", width));
+        Road("Water", length, null, ("length", length), ("bridges", bridges), ("bridgeWidth", width), ("hpReduce", 1000f));
 
     private void Lava(float length, float lavaWidth, float offset) =>
-        Road("Lava", length, null, ("length", length), ("lavaWidth", lavaWidth), ("offsetX", offset));
+        Road("Lava", length, null, ("length", length), ("lavaWidth", lavaWidth), ("offsetX", offset), ("hpReduce", 40f), ("timeLava", 0.2f));
 
     // Two gaps with a little island between, the bridges on opposite sides.
     private void WaterZigzag(float side, float bridge)

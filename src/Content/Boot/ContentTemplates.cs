@@ -1,6 +1,7 @@
 using RunBrawl.Content.Characters;
 using RunBrawl.Content.Effects;
 using RunBrawl.Content.Levels;
+using RunBrawl.Content.Props;
 using RunBrawl.Engine;
 
 namespace RunBrawl.Content.Boot;
@@ -11,7 +12,9 @@ public static class ContentTemplates
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
         var folder = runtime.Settings.DataFolder;
+        PropTemplates.Register(host, runtime.Sounds);
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
+        if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, folder);
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
     }

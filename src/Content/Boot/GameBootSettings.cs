@@ -20,6 +20,9 @@ public sealed record GameBootSettings
     /// <summary>Headless runs close ads by themselves after a short while, as a player would.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Development: the showcase track stands in for level 1 (start with <see cref="StartLevel"/> 1 to play it).</summary>
+    public bool Showcase { get; init; }
+
     public bool IsDebugBuild { get; init; }
 
     public string DataFolder => Path.Combine(ContentDirectory, "data");

@@ -62,6 +62,16 @@ public sealed class EntryReader
         return number;
     }
 
+    /// <summary>A required whole number in [min, max].</summary>
+    public int Int(string field, int min, int max) => Has(field) ? Int(field, 0, min, max) : throw Error(field, "missing");
+
+    public bool Bool(string field, bool fallback)
+    {
+        if (!TryGet(field, out var value)) return fallback;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Error(field, $"expected true or false, got {Describe(value)}");
+        return value.GetBoolean();
+    }
+
     /// <summary>Three numbers, [x, y, z]; required when <paramref name="fallback"/> is null.</summary>
     public Vector3 Vector(string field, Vector3? fallback)
     {
@@ -91,9 +101,25 @@ public sealed class EntryReader
     }
 
     /// <summary>An enumeration value by name (case ignored); numbers are refused.</summary>
-    public TEnum Name<TEnum>(string field) where TEnum : struct, Enum
+    public TEnum Name<TEnum>(string field) where TEnum : struct, Enum => ParseName<TEnum>(field, Text(field));
+
+    /// <summary>A list of enumeration names; empty when missing.</summary>
+    public TEnum[] NameList<TEnum>(string field) where TEnum : struct, Enum
     {
-        string text = Text(field);
+        if (!TryGet(field, out var value)) return [];
+        if (value.ValueKind != JsonValueKind.Array) throw Error(field, $"expected a list of names, got {Describe(value)}");
+        var list = new TEnum[value.GetArrayLength()];
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Length == 0) throw Error(field, $"expected a name, got {Describe(item)}");
+            list[i++] = ParseName<TEnum>(field, item.GetString()!);
+        }
+        return list;
+    }
+
+    private TEnum ParseName<TEnum>(string field, string text) where TEnum : struct, Enum
+    {
         if (!char.IsLetter(text[0]) || text.Contains(',') || !Enum.TryParse(text, ignoreCase: true, out TEnum value) || !Enum.IsDefined(value))
             throw Error(field, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>())}");
         return value;

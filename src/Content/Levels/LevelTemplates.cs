@@ -20,11 +20,14 @@ public static class LevelTemplates
     public static List<LevelLayout> RegisterAll(EngineHost host, string levelsFolder)
     {
         var layouts = LevelLoader.LoadAll(levelsFolder);
-        foreach (var layout in layouts)
-        {
-            var geometry = new Lazy<LevelGeometry>(() => LevelGeometry.Bake(layout));
-            host.Templates.Register(TemplatePath(layout.Number), h => LevelBuilder.Build(h, layout, geometry.Value));
-        }
+        foreach (var layout in layouts) Register(host, layout);
         return layouts;
+    }
+
+    /// <summary>Registers a builder for <paramref name="layout"/> at its number's path (replacing what was there).</summary>
+    public static void Register(EngineHost host, LevelLayout layout)
+    {
+        var geometry = new Lazy<LevelGeometry>(() => LevelGeometry.Bake(layout));
+        host.Templates.Register(TemplatePath(layout.Number), h => LevelBuilder.Build(h, layout, geometry.Value));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Track;
 using static RunBrawl.Content.Levels.EntryReader;
 
 namespace RunBrawl.Content.Track;
@@ -8,7 +9,8 @@ namespace RunBrawl.Content.Track;
 /// <summary>
 /// "Lava": a glowing pool set into the road, <see cref="LavaWidth"/> wide around x = <see cref="OffsetX"/>;
 /// what is left of the width stays tiled, a lane to dodge into. The road under it holds the runner up;
-/// above it sits a trigger named "Lava" and tagged "Respawn", which slows and burns whoever wades in.
+/// above it sits a trigger named "Lava" and tagged "Respawn" (an <see cref="O_Lava"/> taking <c>hpReduce</c>
+/// every <c>timeLava</c> seconds), which slows and burns whoever wades in.
 /// </summary>
 public sealed class LavaStretch : RoadPiece
 {
@@ -19,9 +21,15 @@ public sealed class LavaStretch : RoadPiece
         OffsetX = e.Float("offsetX", 0f, -Width * 0.5f, Width * 0.5f);
         if (MathF.Abs(OffsetX) + LavaWidth * 0.5f > inner * 0.5f + 0.001f)
             throw e.Error("offsetX", $"lava {F(LavaWidth)} wide at x {F(OffsetX)} reaches past the rails ({F(inner)} between them)");
+        HpReduce = e.Int("hpReduce", 0, 100_000);
+        TimeLava = e.Float("timeLava", 0.2f, 0.02f, 5f);
     }
 
     public float LavaWidth { get; }
+
+    /// <summary>Life one burn takes, and the seconds between two burns while the runner stands in it.</summary>
+    public int HpReduce { get; }
+    public float TimeLava { get; }
     public float OffsetX { get; }
     public float Left => OffsetX - LavaWidth * 0.5f;
     public float Right => OffsetX + LavaWidth * 0.5f;
@@ -47,6 +55,9 @@ public sealed class LavaStretch : RoadPiece
     {
         var lava = build.Trigger("Lava", Tag.LAVA, new Vector3(0f, StartHeight, StartZ),
             new Vector3(OffsetX, 0.05f + 0.6f, Length * 0.5f), new Vector3(LavaWidth, 1.2f, Length));
+        var trap = lava.AddComponent<O_Lava>();
+        trap.hpReduce = HpReduce;
+        trap.timeLava = TimeLava;
         build.Track.hazards.Add(lava);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Track;
 using static RunBrawl.Content.Levels.EntryReader;
 
 namespace RunBrawl.Content.Track;
@@ -8,7 +9,8 @@ namespace RunBrawl.Content.Track;
 /// <summary>
 /// "Water": a gap in the road over the water, crossed on plank bridges (none leaves the crossing to a
 /// jump pad or a rope). Below the road top hangs a trigger named "Water" and tagged "Trap": a runner that
-/// misses the planks falls into it, and the name is what makes the fall a drowning. The level's
+/// misses the planks falls into it (an <see cref="O_Water"/> taking <c>hpReduce</c>), and the name is what
+/// makes the fall a drowning. The level's
 /// water bed catches the body under the surface.
 /// </summary>
 public sealed class WaterStretch : RoadPiece
@@ -29,9 +31,13 @@ public sealed class WaterStretch : RoadPiece
             if (i > 0 && x - Bridges[i - 1] < BridgeWidth)
                 throw e.Error("bridges", $"the bridges at x {F(Bridges[i - 1])} and {F(x)} overlap ({F(BridgeWidth)} wide)");
         }
+        HpReduce = e.Int("hpReduce", 0, 100_000);
     }
 
     public float BridgeWidth { get; }
+
+    /// <summary>Life a fall into this gap takes (the water trap's damage).</summary>
+    public int HpReduce { get; }
 
     /// <summary>Centres (x) of the plank bridges across the gap, left to right.</summary>
     public float[] Bridges { get; }
@@ -77,6 +83,7 @@ public sealed class WaterStretch : RoadPiece
         float top = StartHeight - 1.3f, bottom = TrackPalette.WaterBed + 0.1f;
         var water = build.Trigger("Water", Tag.TRAP, new Vector3(0f, 0f, StartZ),
             new Vector3(0f, (top + bottom) * 0.5f, Length * 0.5f), new Vector3(Width, top - bottom, Length - 0.1f));
+        water.AddComponent<O_Water>().hpReduce = HpReduce;
         build.Track.hazards.Add(water);
     }
 }

@@ -158,9 +158,6 @@ public sealed partial class MainManager : Component
     public void SoundInShop(bool _b)
     {
         CharacterControl.Instance?.SoundTank(_b);
-        SpecimenSoundChanged?.Invoke(_b);
+        O_Specimen.Ins?.objSound?.SetActive(_b);
     }
-
-    /// <summary>The specimen tube's sound object follows the shop (raised by <see cref="SoundInShop"/>).</summary>
-    public static event Action<bool>? SpecimenSoundChanged;
 }

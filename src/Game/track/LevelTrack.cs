@@ -27,7 +27,7 @@ public sealed class LevelTrack : Component
     /// <summary>Checkpoint triggers in track order; each node sits on the road, its revive point.</summary>
     public readonly List<Node> checkpoints = new();
 
-    /// <summary>The water and lava trigger objects in track order, named "Water" or "Lava", for the traps to take over.</summary>
+    /// <summary>The water and lava trigger objects in track order, named "Water" or "Lava", carrying their <see cref="O_Water"/> or <see cref="O_Lava"/>.</summary>
     public readonly List<GameObject> hazards = new();
 
     /// <summary>Distance along z from the start point to the finish line.</summary>

@@ -55,12 +55,12 @@ public class ContentSoundsTests
     }
 
     [Fact]
-    public void The_table_holds_effects_and_two_music_loops()
+    public void The_table_holds_effects_two_music_loops_and_the_specimen_hum()
     {
-        int loops = 0;
-        foreach (var s in Table.Value.Sounds) if (s.Loop) loops++;
+        var loops = new List<string>();
+        foreach (var s in Table.Value.Sounds) if (s.Loop) loops.Add(s.Name);
 
-        Assert.Equal(2, loops);
+        Assert.Equal(["music_home", "music_run", "specimenHum"], loops.Order(StringComparer.Ordinal));
         Assert.True(Table.Value.Sounds.Count > 20);
     }
 

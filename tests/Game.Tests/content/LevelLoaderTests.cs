@@ -15,17 +15,19 @@ public sealed class LevelLoaderTests
         """{ "template": "Start", "position": [0, 0, -7], "length": 10 }""",
         """{ "template": "Ground", "position": [0, 0, 3], "length": 20 }""",
         """{ "template": "Checkpoint", "position": [0, 0, 10] }""",
-        """{ "template": "Lava", "position": [0, 0, 23], "length": 5 }""",
+        """{ "template": "Lava", "position": [0, 0, 23], "length": 5, "hpReduce": 40 }""",
         """{ "template": "Ground", "position": [0, 0, 28], "length": 10 }""",
         """{ "template": "Finish", "position": [0, 0, 35], "fightType": "Boss" }""",
         """{ "template": "Arena", "position": [0, 0, 38], "length": 20 }""",
         """{ "template": "OpponentSpot", "position": [0, 0, 40] }""",
     ];
 
-    private static string Level(int index = -1, string? replacement = null, string theme = "\"theme\": \"Ocean\"")
+    /// <summary>The fixture level with one piece replaced, or with <paramref name="extra"/> added.</summary>
+    internal static string Level(int index = -1, string? replacement = null, string theme = "\"theme\": \"Ocean\"", string? extra = null)
     {
         var pieces = (string[])Pieces.Clone();
         if (index >= 0) pieces[index] = replacement!;
+        if (extra is not null) pieces = [.. pieces, extra];
         return "{ " + theme + ", \"pieces\": [" + string.Join(",", pieces) + "] }";
     }
 
@@ -71,7 +73,7 @@ public sealed class LevelLoaderTests
     [InlineData(2, """{ "template": "Finish", "position": [0, 0, 10], "fightType": "Love" }""", "pieces[5] (Finish), field \"template\"", "one Finish, and pieces[2] (Finish)")]
     [InlineData(7, """{ "template": "OpponentSpot", "position": [0, 0, 35.5] }""", "pieces[7] (OpponentSpot), field \"position\"", "past the finish line")]
     [InlineData(7, """{ "template": "Ground", "position": [0, 0, 58], "length": 2 }""", "top level, field \"pieces\"", "no OpponentSpot")]
-    [InlineData(4, """{ "template": "Lava", "position": [0, 0, 28], "length": 10 }""", "pieces[5] (Finish), field \"position\"", "needs flat ground")]
+    [InlineData(4, """{ "template": "Lava", "position": [0, 0, 28], "length": 10, "hpReduce": 40 }""", "pieces[5] (Finish), field \"position\"", "needs flat ground")]
     public void A_broken_track_names_the_piece_that_breaks_it(int index, string piece, params string[] expected) =>
         AssertFails(Level(index, piece), expected);
 

@@ -1,0 +1,88 @@
+using System.Numerics;
+using RunBrawl.Content.Levels;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Physics;
+using RunBrawl.Engine.Rendering;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Track;
+
+namespace RunBrawl.Content.Props;
+
+/// <summary>
+/// "Wall": a breakable wall of loose bricks across half the road, with a label over it. The bricks are
+/// kinematic until the wall is hit; then they fly apart as real bodies and stay where they land.
+/// Values: <c>hpReduce</c>, <c>power</c> (explosion force), <c>radius</c> (authored, not read by the blast), <c>label</c>.
+/// </summary>
+public sealed class WallProp : PropPiece
+{
+    public const string Path = "Prefabs/Track/O_Wall";
+    public const float Width = 4.2f;
+    public const float Height = 2.4f;
+    private const float BrickLength = 0.7f, BrickHeight = 0.6f, BrickDepth = 0.5f;
+
+    private static readonly Material BrickA = PropLook.Flat("#E8553D", "BrickA");
+    private static readonly Material BrickB = PropLook.Flat("#C63F2E", "BrickB");
+
+    private readonly int _damage;
+    private readonly float _power, _radius;
+    private readonly string _label;
+
+    public WallProp(EntryReader e) : base(e, Path)
+    {
+        _damage = Damage(e);
+        _power = e.Float("power", null, 0f, 100_000f);
+        _radius = e.Float("radius", 3f, 0f, 20f);
+        _label = e.OptionalText("label") ?? "BREAK!";
+    }
+
+    protected override void Configure(GameObject prop, LevelBuild build)
+    {
+        var wall = Get<O_Wall>(prop);
+        wall.hpReduce = _damage;
+        wall.power = _power;
+        wall.radius = _radius;
+        wall.objText!.GetComponent<WorldLabel>()!.Text = _label;
+    }
+
+    public static GameObject Prefab(EngineHost host)
+    {
+        var root = PropLook.Root(host, "O_Wall", Tag.TRAP);
+        int rows = (int)MathF.Round(Height / BrickHeight);
+        for (int row = 0; row < rows; row++)
+        {
+            // Every other row starts with half a brick, as a wall is laid.
+            float x = -Width * 0.5f;
+            bool half = (row & 1) == 1;
+            int i = 0;
+            while (x < Width * 0.5f - 0.01f)
+            {
+                float length = MathF.Min(half && i == 0 ? BrickLength * 0.5f : BrickLength, Width * 0.5f - x);
+                Brick(root, $"Brick_{row}_{i}", new Vector3(x + length * 0.5f, (row + 0.5f) * BrickHeight, 0f), length, ((row + i) & 1) == 0);
+                x += length;
+                i++;
+            }
+        }
+        // In front of the bricks, a little inside the wall's outline, clear of the road and of the bricks.
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, Height * 0.5f + 0.05f, -(BrickDepth * 0.5f + 0.35f));
+        box.Size = new Vector3(Width * 0.88f, Height * 0.9f, 0.6f);
+        var wall = root.AddComponent<O_Wall>();
+        wall.hitBox = box;
+        var text = root.CreateChild("Label", new Vector3(0f, Height + 0.55f, 0f));
+        var label = text.AddComponent<WorldLabel>();
+        label.Size = 0.6f;
+        label.Color = Color.FromHex("#FFE14D");
+        wall.objText = text;
+        return root;
+    }
+
+    private static void Brick(GameObject root, string name, Vector3 at, float length, bool light)
+    {
+        var brick = PropLook.Part(root, name, PropLook.Cube, light ? BrickA : BrickB, at, new Vector3(length - 0.04f, BrickHeight - 0.04f, BrickDepth));
+        brick.AddComponent<BoxCollider>();
+        var body = brick.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 0.6f * length;
+    }
+}
