@@ -14,5 +14,6 @@ public static class ContentTemplates
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
+        RunEffects.Register(host);
     }
 }

@@ -87,6 +87,7 @@ public static class CharacterPrefab
         };
         settings.ApplyTo(control);
         root.Attach(control);
+        CharacterBoosterGear.Build(root, control, scale);
         bar.owner = control;
 
         root.SetActive(true);

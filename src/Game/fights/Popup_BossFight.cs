@@ -2,8 +2,11 @@ using RunBrawl.Engine;
 
 namespace RunBrawl.Game.Fights;
 
-/// <summary>The fight screen with the booster countdown bar and the swipe hint.</summary>
-public sealed class Popup_BossFight : Component
+/// <summary>
+/// The fight screen of a level. During the run it carries the booster countdown bar; its fight widgets
+/// come with the fights.
+/// </summary>
+public sealed partial class Popup_BossFight : Component
 {
     public static Popup_BossFight? Instance { get; private set; }
 
@@ -12,12 +15,14 @@ public sealed class Popup_BossFight : Component
 
     protected override void Awake() => Instance = this;
 
+    // The bar sits on the canvas, which outlives the level: a countdown cut short by a reload must not leave it up.
+    protected override void Start() => Hide_Booster();
+
     protected override void OnDestroy()
     {
+        Hide_Booster();
         if (Instance == this) Instance = null;
     }
-
-    public void Hide_Booster() { }
 
     public void SetSwipe(bool _b) { }
 }
