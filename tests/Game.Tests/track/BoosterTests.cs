@@ -1,0 +1,167 @@
+using System.Numerics;
+using RunBrawl.Content.Track.Props;
+using RunBrawl.Game.Camera;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Fights;
+using static RunBrawl.Game.Tests.Track.RunPlay;
+
+namespace RunBrawl.Game.Tests.Track;
+
+/// <summary>Booster pick-ups and movers on the real game: who ends last, the bar, the wall holes, the cannon, the climb.</summary>
+[Collection("Game")]
+public sealed class BoosterTests : IDisposable
+{
+    private readonly List<GameHarness> _games = new();
+
+    public void Dispose()
+    {
+        foreach (var g in _games) g.Dispose();
+    }
+
+    [Fact]
+    public void Shoes_then_a_car_end_at_the_normal_speed_because_the_car_ends_last()
+    {
+        var game = Start(_games);
+        float normal = Hero.status.speedNormal;
+        BoosterPickup.Create(Level, new Vector3(0f, 0f, 8f), PickupKind.Shoes, 0f);
+        BoosterPickup.Create(Level, new Vector3(0f, 0f, 22f), PickupKind.Car, 1f);
+
+        game.StepUntil(() => Hero.status.speedVerti > normal, 2f, "the shoes");
+        Assert.Equal(normal * 1.5f, Hero.status.speedVerti);
+        game.StepUntil(() => Hero.status.isGiant, 3f, "the car");
+        Assert.True(Hero.objCar!.ActiveSelf);
+        Assert.True(Popup_BossFight.Instance!.IsBoosterShown);
+
+        game.StepSeconds(1.2f);
+        Assert.False(Hero.status.isGiant);
+        Assert.False(Hero.objCar.ActiveSelf);
+        Assert.False(Popup_BossFight.Instance.IsBoosterShown);
+        Assert.Equal(normal, Hero.status.speedVerti);
+    }
+
+    [Fact]
+    public void Overlapping_boosters_each_run_their_own_end_and_the_first_to_end_hides_the_bar()
+    {
+        var game = Start(_games);
+        float normal = Hero.status.speedNormal;
+        Hero.Trigger_Booster_X2(2f);
+        Hero.Trigger_Car(1f);
+        Assert.Equal(1f, Popup_BossFight.Instance!.timeBooster);
+
+        game.StepSeconds(1.1f);
+        Assert.Equal((false, true, normal), (Hero.status.isGiant, Hero.status.isBoosterX2, Hero.status.speedVerti));
+        Assert.False(Popup_BossFight.Instance.IsBoosterShown);
+        game.StepSeconds(1f);
+        Assert.False(Hero.status.isBoosterX2);
+    }
+
+    [Theory]
+    [InlineData("BoosterMagnet", true)]
+    [InlineData("BoosterPowerup", true)]
+    [InlineData("BoosterWing", true)]
+    [InlineData("BoosterX2", true)]
+    [InlineData("BoosterCar", false)]
+    [InlineData("BoosterRocket", false)]
+    public void Only_the_magnet_power_up_wings_and_x2_flash_the_pickup_burst_for_a_second(string template, bool flashes)
+    {
+        var game = Start(_games);
+        var kind = PickupKind.All.Single(k => k.Template == template);
+        var pickup = BoosterPickup.Create(Level, new Vector3(0f, 0f, 8f), kind, 3f);
+        game.StepUntil(() => !pickup.ActiveSelf, 2f, "the pick-up");
+
+        var pool = PoolingSystem.instance!;
+        Assert.Equal(flashes, pool._lstObjRemove.Any(o => o.Name == "BoosterTrigger" && o.ActiveSelf));
+        game.StepSeconds(1.05f);
+        Assert.DoesNotContain(pool._lstObjRemove, o => o.Name == "BoosterTrigger");
+    }
+
+    [Fact]
+    public void The_portal_makes_the_runner_giant_at_lava_speed_and_stays_standing()
+    {
+        var game = Start(_games);
+        var portal = PortalProp.Create(Level, new Vector3(0f, 0f, 8f), 1f);
+        game.StepUntil(() => Hero.status.isGiant, 2f, "the portal");
+        Assert.Equal(Hero.status.speedLava, Hero.status.speedVerti);
+        game.StepSeconds(1.05f);
+        Assert.Equal(1.5f, Hero.Node.LocalScale.X, 2);
+
+        game.StepSeconds(1.6f);
+        Assert.False(Hero.status.isGiant);
+        Assert.Equal(1f, Hero.Node.LocalScale.X, 2);
+        Assert.True(portal.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_blocked_wall_hole_ends_the_run_through_the_lose_sequence_without_a_death()
+    {
+        var game = Start(_games);
+        WallHoleProp.Create(Level, new Vector3(0f, 0f, 12f), 8.4f, openX: [2.5f], blockedX: [0f]);
+        game.StepUntil(() => Hero.isHole, 3f, "the wall");
+
+        game.StepSeconds(1.4f);
+        Assert.False(game.IsShown("Lose"));
+        game.StepSeconds(0.2f);
+        Assert.True(game.IsShown("Lose"));
+        Assert.False(Hero.lifeInfo.isDead);
+        Assert.Equal(1, EventCount(game, "level_fail"));
+        Assert.InRange(Hero.Node.Position.Z, 12f, 12f + WallHoleProp.Thickness);
+    }
+
+    [Fact]
+    public void An_open_wall_hole_lets_the_runner_through_and_the_run_goes_on()
+    {
+        var game = Start(_games);
+        WallHoleProp.Create(Level, new Vector3(0f, 0f, 12f), 8.4f, openX: [-1.5f], blockedX: [1.8f]);
+        game.StepUntil(() => Hero.isHole, 3f, "the wall");
+        game.StepSeconds(0.15f); // the slide to the hole
+        Assert.Equal(-1.5f, Hero.Node.Position.X, 2);
+        game.StepUntil(() => !Hero.isHole, 2f, "the way through");
+
+        Assert.True(Hero.Node.Position.Z > 12f + WallHoleProp.Thickness);
+        Assert.Equal((5f, Hero.status.speedNormal), (Hero._speed, Hero.status.speedVerti));
+        Assert.True(DataManager.Ins!.playerData.isHole);
+        game.StepSeconds(1f);
+        Assert.False(game.IsShown("Lose"));
+    }
+
+    [Fact]
+    public void The_cannon_swallows_the_runner_fires_it_up_the_track_and_it_lands_on_the_road()
+    {
+        var game = Start(_games);
+        var cannon = PlayerCannonProp.Create(Level, new Vector3(0f, 0f, 14f), new Vector3(0f, 6f, 3f));
+        var cam = CameraManager.instance!;
+        game.StepUntil(() => Hero.status.isGiant, 3f, "the cannon");
+        Assert.Equal(cam.distanceCannon, cam.distance);
+
+        game.StepSeconds(1.05f);
+        Assert.Equal(0f, Hero.Node.LocalScale.X, 2); // inside the barrel
+        game.StepUntil(() => Hero.Node.LocalScale.X == 1f, 2f, "the shot");
+        Assert.Equal(cam.distanceRun, cam.distance);
+        Assert.Equal(Hero.status.speedNormal * 3f, Hero.status.speedVerti);
+        game.StepSeconds(3f);
+        Assert.InRange(Hero.Node.Position.Y, -0.1f, 0.3f);
+        Assert.True(Hero.Node.Position.Z > 40f);
+        Assert.True(Hero.status.isGiant, "the shot keeps the runner untouchable");
+        Assert.Equal("Idle", cannon.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_climb_moves_the_camera_back_for_the_eight_seconds_up_the_wall_and_the_runner_goes_on_over_it()
+    {
+        var game = Start(_games);
+        var cam = CameraManager.instance!;
+        var run = cam.distance;
+        ClimbWallProp.Create(Level, new Vector3(0f, 0f, 12f), 8.4f);
+        game.StepUntil(() => Hero.charSkin!.IsPlaying(Game.Character.EnumAnim.ClimbingUp), 3f, "the climb");
+        Assert.Equal(run + new Vector3(0f, 0f, -4f), cam.distance);
+
+        game.StepSeconds(7.9f);
+        Assert.Equal(run + new Vector3(0f, 0f, -4f), cam.distance);
+        game.StepSeconds(0.2f);
+        Assert.Equal(run, cam.distance);
+        Assert.InRange(Hero.Node.Position.Y, 11.8f, 12.1f);
+        game.StepSeconds(3f);
+        Assert.True(Hero.Node.Position.Z > 12f + ClimbWallProp.Thickness + 5f, "over the top and on along the road");
+        Assert.InRange(Hero.Node.Position.Y, -0.1f, 0.3f);
+    }
+}
