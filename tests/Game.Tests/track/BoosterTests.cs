@@ -124,6 +124,21 @@ public sealed class BoosterTests : IDisposable
         Assert.False(game.IsShown("Lose"));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(20, false)]
+    public void The_wall_hole_arrow_shows_on_the_first_six_levels_only(int level, bool shown)
+    {
+        var game = Start(_games);
+        DataManager.Ins!.playerData.level = level;
+        var wall = WallHoleProp.Create(Level, new Vector3(0f, 0f, 60f), 8.4f, openX: [0f], blockedX: []);
+        game.Step();
+
+        Assert.Equal(shown, wall.Node.Find("Hole0/Arrow")!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_cannon_swallows_the_runner_fires_it_up_the_track_and_it_lands_on_the_road()
     {
