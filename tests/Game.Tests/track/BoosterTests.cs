@@ -55,6 +55,50 @@ public sealed class BoosterTests : IDisposable
         Assert.False(Hero.status.isBoosterX2);
     }
 
+    public enum Flight { Gate, Wing, Rocket, Powerup, Car }
+
+    [Theory]
+    [InlineData(Flight.Gate, 1.5f, 0f, true, false)]
+    [InlineData(Flight.Wing, 1.5f, 3f, true, false)]
+    [InlineData(Flight.Rocket, 1.5f, 1f, true, false)]
+    [InlineData(Flight.Powerup, 3f, 0f, false, true)]
+    [InlineData(Flight.Car, 1.5f, 0f, false, true)]
+    public void A_flying_or_riding_booster_holds_its_speed_and_height_then_lands_the_runner_at_the_normal_speed(
+        Flight booster, float factor, float height, bool kinematic, bool giant)
+    {
+        var game = Start(_games);
+        float normal = Hero.status.speedNormal, ground = Hero.Node.Position.Y;
+        switch (booster)
+        {
+            case Flight.Gate: Gate(new Vector3(0f, 1f, 6f), 2f); break;
+            case Flight.Wing: Hero.Trigger_Wing(2f); break;
+            case Flight.Rocket: Hero.Trigger_Rocket(2f); break;
+            case Flight.Powerup: Hero.Trigger_Powerup(2f); break;
+            case Flight.Car: Hero.Trigger_Car(2f); break;
+        }
+        game.StepSeconds(1.6f); // past every rise
+
+        Assert.Equal(normal * factor, Hero.status.speedVerti);
+        Assert.Equal(kinematic, Hero.rig!.IsKinematic);
+        Assert.Equal(giant, Hero.status.isGiant);
+        // Flights hold their height; a roll and a ride stay on the road.
+        Assert.Equal(height == 3f ? 3f : ground + height, Hero.Node.Position.Y, 1);
+
+        game.StepSeconds(3f);
+        Assert.Equal((normal, false, false), (Hero.status.speedVerti, Hero.rig.IsKinematic, Hero.status.isGiant));
+        Assert.Equal(ground, Hero.Node.Position.Y, 1);
+    }
+
+    private static void Gate(Vector3 at, float duration)
+    {
+        var obj = Level.CreateChild("Gate", at);
+        obj.Tag = Tag.GATE;
+        var box = obj.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(4f, 2f, 1f);
+        box.IsTrigger = true;
+        obj.AddComponent<Game.Track.O_Gate>().duration = duration;
+    }
+
     [Theory]
     [InlineData("BoosterMagnet", true)]
     [InlineData("BoosterPowerup", true)]

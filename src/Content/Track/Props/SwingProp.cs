@@ -40,7 +40,7 @@ public sealed class SwingProp : TrackProp
         Post(obj, "PostNear", Vector3.Zero);
         var far = Post(obj, "PostFar", Vector3.Zero);
         var rope = obj.CreateChild("Rope");
-        var box = Trigger(rope, Tag.SWING, new Vector3(0f, 1.25f, 0f), new Vector3(1.2f, 2.5f, 1f));
+        var box = Trigger(rope, Tag.SWING, new Vector3(0f, 1.25f, 0f), new Vector3(2f, 2.5f, 1f));
         var swing = obj.AddComponent<O_Swing>();
         swing.objXa = Segment;
         swing.hitBox = box;
