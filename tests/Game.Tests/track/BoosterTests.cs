@@ -40,6 +40,26 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void A_run_under_the_magnet_with_its_countdown_on_the_bar_allocates_nothing_per_frame()
+    {
+        var game = Start(_games);
+        Hero.Trigger_Booster_Magnet(30f);
+        Hero.Trigger_Booster_X2(30f);
+        game.Step(120); // warm the pools and lists
+
+        long least = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(120);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.True(Popup_BossFight.Instance!.IsBoosterShown);
+    }
+
+    [Fact]
     public void Overlapping_boosters_each_run_their_own_end_and_the_first_to_end_hides_the_bar()
     {
         var game = Start(_games);

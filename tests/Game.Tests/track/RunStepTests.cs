@@ -66,6 +66,20 @@ public sealed class RunStepTests : IDisposable
     }
 
     [Fact]
+    public void The_development_key_O_gives_an_eight_second_car()
+    {
+        var game = Start(_games);
+        game.Host.Input.QueueKey(Engine.Input.Key.O);
+        game.Step();
+
+        Assert.True(Hero.status.isGiant);
+        Assert.True(Hero.objCar!.ActiveSelf);
+        Assert.Equal(8f, Game.Fights.Popup_BossFight.Instance!.timeBooster);
+        game.StepSeconds(8.1f);
+        Assert.False(Hero.status.isGiant);
+    }
+
+    [Fact]
     public void The_finish_line_stops_the_run_and_the_runner_walks_to_the_opponent_and_stays_on_the_arena()
     {
         var game = Start(_games);
