@@ -2,7 +2,6 @@ using System.Numerics;
 using RunBrawl.Content.Track.Props;
 using RunBrawl.Engine;
 using RunBrawl.Game.Character;
-using RunBrawl.Game.Track;
 
 namespace RunBrawl.Content.Characters;
 

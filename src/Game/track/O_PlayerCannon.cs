@@ -4,7 +4,6 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Character;
-using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Track;
 

@@ -2,7 +2,6 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Character;
-using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Track;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RunBrawl.Game.Character;
 using RunBrawl.Game.Track;
 using static RunBrawl.Game.Tests.Track.RunPlay;
 
