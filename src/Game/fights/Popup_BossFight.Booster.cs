@@ -32,13 +32,15 @@ public sealed partial class Popup_BossFight
 
     private IEnumerator IE_Booster(float duration, Action? callback)
     {
+        // Counted down frame by frame, checked after each frame: even a countdown of 0 shows for one frame.
         float remaining = duration;
-        while (remaining > 0f)
+        do
         {
             remaining -= Time.DeltaTime;
             barBooster?.HpUpdate(timeBooster > 0f ? MathUtil.Clamp01(remaining / timeBooster) : 0f);
             yield return Yielders.EndOfFrame;
         }
+        while (remaining > 0f);
         Hide_Booster();
         callback?.Invoke();
     }

@@ -59,6 +59,28 @@ public sealed class BoosterTests : IDisposable
         Assert.True(Popup_BossFight.Instance!.IsBoosterShown);
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.5f, 30)]
+    [InlineData(2f, 120)]
+    public void The_booster_bar_counts_its_seconds_down_frame_by_frame_then_hides_and_ends_the_power(float seconds, int frames)
+    {
+        var game = Start(_games);
+        var screen = Popup_BossFight.Instance!;
+        var fill = game.Runtime.Ui.FindWidget<Engine.UI.UiImage>("BossFight/Booster/Fill")!;
+        int ended = 0;
+        screen.Booster_Show(seconds, 4, () => ended++);
+        Assert.True(screen.IsBoosterShown);
+
+        game.Step(frames / 2);
+        if (frames > 1) Assert.Equal(0.5f, fill.FillAmount, 1);
+        game.Step(frames - frames / 2 - 1);
+        Assert.Equal(0, ended);
+        game.Step(2);
+        Assert.Equal(1, ended);
+        Assert.False(screen.IsBoosterShown);
+    }
+
     [Fact]
     public void Overlapping_boosters_each_run_their_own_end_and_the_first_to_end_hides_the_bar()
     {
