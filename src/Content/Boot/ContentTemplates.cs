@@ -1,7 +1,6 @@
 using RunBrawl.Content.Characters;
 using RunBrawl.Content.Effects;
 using RunBrawl.Content.Levels;
-using RunBrawl.Content.Track.Props;
 using RunBrawl.Engine;
 
 namespace RunBrawl.Content.Boot;
@@ -12,7 +11,6 @@ public static class ContentTemplates
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
         var folder = runtime.Settings.DataFolder;
-        TrackProps.RegisterAll(); // before the levels, which may name them
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);

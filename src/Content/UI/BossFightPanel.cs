@@ -37,6 +37,7 @@ internal static class BossFightPanel
     /// <summary>Points a level's fight screen at the canvas widgets; icon 4 is the one every booster shows.</summary>
     public static void Wire(UiSystem ui, Popup_BossFight screen)
     {
+        screen.objPanel = ui.FindWidget(PanelName)?.GameObject;
         screen.barBooster = ui.FindWidget<HPBar>(BarPath);
         screen.imgIcon = ui.FindWidget<UiImage>(BarPath + "/Icon");
         var star = UiSprite.Icon(UiShape.Star);

@@ -1,4 +1,5 @@
 using RunBrawl.Engine;
+using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Fights;
 
@@ -15,8 +16,21 @@ public sealed partial class Popup_BossFight : Component
 
     protected override void Awake() => Instance = this;
 
-    // The bar sits on the canvas, which outlives the level: a countdown cut short by a reload must not leave it up.
-    protected override void Start() => Hide_Booster();
+    /// <summary>The canvas panel holding this screen's widgets (the canvas outlives the level; the screen does not).</summary>
+    public GameObject? objPanel;
+
+    /// <summary>Recording builds (<c>GameManager.isTurnOffUI</c>) show none of the screen; countdowns still run.</summary>
+    private bool _uiOff;
+
+    protected override void Start()
+    {
+        // A countdown cut short by a reload must not leave the bar up.
+        Hide_Booster();
+        _uiOff = GameManager.Ins?.isTurnOffUI == true;
+        if (!_uiOff || objPanel is null) return;
+        var node = objPanel.Node;
+        for (int i = 0; i < node.ChildCount; i++) node.GetChild(i).GameObject.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {
