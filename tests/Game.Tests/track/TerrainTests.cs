@@ -39,6 +39,29 @@ public sealed class TerrainTests : IDisposable
     }
 
     [Fact]
+    public void A_rope_carries_the_runner_over_a_water_gap_it_would_otherwise_fall_into()
+    {
+        // Level 3's first gap runs from z 67.5 to 73 with its only bridge off the centre line.
+        var game = new GameHarness(startLevel: 3);
+        _games.Add(game);
+        game.StepUntil(() => game.IsShown("Home/BtnStart"), 10f, "the home screen");
+        game.Click("Home/BtnStart");
+        SwingProp.Create(Level, new Vector3(0f, 0f, 65.5f), 5);
+        Hero.Node.Position = new Vector3(0f, 0.05f, 58f);
+
+        float lowest = float.MaxValue;
+        game.StepUntil(() =>
+        {
+            lowest = MathF.Min(lowest, Hero.Node.Position.Y);
+            return Hero.Node.Position.Z > 80f;
+        }, 5f, "the far side of the gap");
+
+        Assert.True(Hero.isSwing);
+        Assert.True(lowest > -0.3f, $"sank to {lowest} over the gap");
+        Assert.Equal(0f, Hero.Node.Position.Y, 1);
+    }
+
+    [Fact]
     public void Slow_ground_halves_the_speed_and_leaving_it_ends_untouchability()
     {
         var game = Start(_games);
