@@ -126,21 +126,12 @@ public sealed partial class CharacterControl
             objWing.SetActive(true);
             objWing.Node.TweenScale(1f, 1f);
         }
-        trans.TweenMoveY(WingHeight, 1f).OnComplete(() =>
+        trans.TweenMoveY(WingHeight, 1f).OnComplete(() => FlyThenLand(_duration, groundY, () =>
         {
-            EnviFly(true);
-            SetKinematic(true);
-            status.speedVerti = status.speedNormal * 1.5f;
-            Countdown(_duration, () => trans.TweenMoveY(groundY, 1f).OnComplete(() =>
-            {
-                charSkin?.Animation_Play(EnumAnim.Run);
-                SetKinematic(false);
-                status.speedVerti = status.speedNormal;
-                objWing?.Node.TweenScale(0f, 0.3f).OnComplete(() => objWing?.SetActive(false));
-                EnviFly(false);
-                RestoreLook();
-            }));
-        });
+            objWing?.Node.TweenScale(0f, 0.3f).OnComplete(() => objWing?.SetActive(false));
+            EnviFly(false);
+            RestoreLook();
+        }));
     }
 
     public void Trigger_Powerup(float _duration)
@@ -177,22 +168,31 @@ public sealed partial class CharacterControl
         charSkin?.Animation_Play(EnumAnim.Rocket);
         float groundY = trans.Position.Y;
         objRocket?.SetActive(true);
-        trans.TweenMoveY(groundY + 1f, 0.5f).OnComplete(() =>
+        trans.TweenMoveY(groundY + 1f, 0.5f).OnComplete(() => FlyThenLand(_duration, groundY, () =>
         {
-            EnviFly(true);
-            SetKinematic(true);
-            status.speedVerti = status.speedNormal * 1.5f;
-            Countdown(_duration, () => trans.TweenMoveY(groundY, 1f).OnComplete(() =>
-            {
-                charSkin?.Animation_Play(EnumAnim.Run);
-                SetKinematic(false);
-                status.speedVerti = status.speedNormal;
-                objRocket?.SetActive(false);
-                CarPuff();
-                EnviFly(false);
-                charSkin?.Animation_Play(EnumAnim.JumpDown);
-            }));
-        });
+            objRocket?.SetActive(false);
+            CarPuff();
+            EnviFly(false);
+            charSkin?.Animation_Play(EnumAnim.JumpDown);
+        }));
+    }
+
+    /// <summary>
+    /// The flight of the wings and the rocket once at height: held there at 1.5 times the speed for the
+    /// countdown, then down to <paramref name="groundY"/> in a second, running again, and <paramref name="landed"/>.
+    /// </summary>
+    private void FlyThenLand(float seconds, float groundY, Action landed)
+    {
+        EnviFly(true);
+        SetKinematic(true);
+        status.speedVerti = status.speedNormal * 1.5f;
+        Countdown(seconds, () => trans.TweenMoveY(groundY, 1f).OnComplete(() =>
+        {
+            charSkin?.Animation_Play(EnumAnim.Run);
+            SetKinematic(false);
+            status.speedVerti = status.speedNormal;
+            landed();
+        }));
     }
 
     /// <summary>Running shoes: half as fast again, until something else sets the speed.</summary>
