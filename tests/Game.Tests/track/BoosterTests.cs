@@ -82,6 +82,23 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_build_counts_boosters_down_without_showing_the_bar()
+    {
+        var game = Start(_games);
+        Game.Core.GameManager.Ins!.isTurnOffUI = true;
+        game.Host.Scenes.Load(1); // the next level's fight screen sees the switch
+        game.Step(3);
+        var screen = Popup_BossFight.Instance!;
+        bool ended = false;
+        screen.Booster_Show(0.5f, 4, () => ended = true);
+        game.Step();
+
+        Assert.False(screen.IsBoosterShown);
+        game.StepSeconds(0.6f);
+        Assert.True(ended);
+    }
+
+    [Fact]
     public void Overlapping_boosters_each_run_their_own_end_and_the_first_to_end_hides_the_bar()
     {
         var game = Start(_games);
