@@ -80,10 +80,12 @@ public sealed class TrackContactTests : IDisposable
         var game = Start(_games);
         Trap("Saw", Tag.TRAP, new Vector3(0f, 1f, 10f), new Vector3(4f, 2f, 1f), damage: 600);
         Trap("Saw", Tag.TRAP, new Vector3(0f, 1f, 16f), new Vector3(4f, 2f, 1f), damage: 600);
+        Hero.Trigger_Booster_X2(10f);
         game.StepUntil(() => Hero.lifeInfo.hp < Hero.lifeInfo.hpMax, 3f, "the first hit");
         Assert.False(Hero.lifeInfo.isDead);
         game.StepUntil(() => Hero.lifeInfo.isDead, 3f, "the second, fatal hit");
         float z = Hero.Node.Position.Z;
+        Assert.False(Game.Fights.Popup_BossFight.Instance!.IsBoosterShown); // the death takes the booster bar down
 
         game.StepSeconds(0.9f);
         Assert.False(game.IsShown("Lose"));
@@ -92,6 +94,24 @@ public sealed class TrackContactTests : IDisposable
         Assert.True(game.IsShown("Lose"));
         Assert.Equal(1, EventCount(game, "level_fail"));
         Assert.Equal(z, Hero.Node.Position.Z, 1); // the dead runner stays where it fell
+    }
+
+    [Theory]
+    [InlineData(Tag.GATE)]
+    [InlineData(Tag.TRAP)]
+    public void A_tagged_object_without_its_component_does_nothing(string tag)
+    {
+        var game = Start(_games);
+        var obj = Level.CreateChild("Bare", new Vector3(0f, 1f, 10f));
+        obj.Tag = tag;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4f, 2f, 1f);
+        box.IsTrigger = true;
+        game.StepSeconds(2f);
+
+        Assert.True(Hero.Node.Position.Z > 15f);
+        Assert.Equal((Hero.lifeInfo.hpMax, Hero.status.speedNormal, false), (Hero.lifeInfo.hp, Hero.status.speedVerti, Hero.rig!.IsKinematic));
+        Assert.True(obj.ActiveSelf);
     }
 
     [Fact]
