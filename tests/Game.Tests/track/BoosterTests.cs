@@ -82,6 +82,20 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void A_level_reload_in_the_middle_of_a_countdown_takes_the_bar_down()
+    {
+        var game = Start(_games);
+        Hero.Trigger_Car(5f);
+        game.Step(10);
+        var bar = game.Runtime.Ui.FindWidget("BossFight/Booster")!.GameObject;
+        Assert.True(bar.ActiveSelf);
+
+        game.Host.Scenes.Load(1);
+        game.Step(3);
+        Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
     public void A_recording_build_counts_boosters_down_without_showing_the_bar()
     {
         var game = Start(_games);
