@@ -17,5 +17,6 @@ public static class ContentTemplates
         if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, folder);
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
         HitEffect.Register(host);
+        RunEffects.Register(host);
     }
 }

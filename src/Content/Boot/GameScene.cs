@@ -43,7 +43,8 @@ public static class GameScene
         rig.SetPlayer(character.Node);
         rig.speed = runtime.Character.CameraFollowTime;
 
-        host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
+        var fightScreen = host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
+        UI.BossFightPanel.Wire(runtime.Ui, fightScreen);
         main.endGame = host.CreateObject("O_Endgame").AddComponent<O_Endgame>();
     }
 }

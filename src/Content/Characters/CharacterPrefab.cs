@@ -93,6 +93,7 @@ public static class CharacterPrefab
         };
         settings.ApplyTo(control);
         root.Attach(control);
+        CharacterBoosterGear.Build(root, control, scale);
         bar.owner = control;
 
         root.SetActive(true);

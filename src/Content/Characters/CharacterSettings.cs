@@ -26,7 +26,7 @@ public sealed class CharacterSettings
     /// <summary>Speed on lava and while giant, m/s (<see cref="Status.speedLava"/>).</summary>
     public float SpeedLava { get; init; } = 4.5f;
 
-    /// <summary>Metres moved sideways per 1000 pixels dragged (<c>CharacterControl._speed</c>).</summary>
+    /// <summary>Metres moved sideways per 1000 canvas units dragged (<c>CharacterControl._speed</c>); the canvas is 1080 wide.</summary>
     public float SteerGain { get; init; } = 5f;
 
     /// <summary>Life of a run (<see cref="LifeInfo.hpMax"/>).</summary>

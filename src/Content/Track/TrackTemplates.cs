@@ -23,7 +23,7 @@ public static class TrackTemplates
         ["OpponentSpot"] = e => new OpponentMarker(e),
     };
 
-    static TrackTemplates() => Props.PropTemplates.AddPieces(Factories);
+    static TrackTemplates() => global::RunBrawl.Content.Props.PropTemplates.AddPieces(Factories);
 
     /// <summary>Adds or replaces the builder for <paramref name="name"/>.</summary>
     public static void Register(string name, Func<EntryReader, TrackPiece> factory) => Factories[name] = factory;

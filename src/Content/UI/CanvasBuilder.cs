@@ -22,6 +22,7 @@ public static class CanvasBuilder
         // Child order is draw order: main screens, then the overlays, the loading screen, and the fade on top.
         var home = HomePanel.Build(root);
         var inGame = InGamePanel.Build(root);
+        BossFightPanel.Build(root);
         var win = WinPanel.Build(root);
         var lose = LosePanel.Build(root);
         win.reward = RewardPanel.Build(root);

@@ -84,6 +84,11 @@ public sealed partial class CharacterControl : Component
             charSkin?.Deform_AllNow(test_skin);
             return;
         }
+        if (input.KeyPressed(Key.O))
+        {
+            Trigger_Car(8f);
+            return;
+        }
         if (lifeInfo.isDead || isVictory) return;
         if (isControl)
         {
@@ -100,7 +105,14 @@ public sealed partial class CharacterControl : Component
         ClampToBand();
     }
 
-    protected override void LateUpdate() => ClampToBand(); // tweens and impulses may push it out in the frame
+    // Tweens and impulses may push it out during the frame; the band only holds while running.
+    protected override void LateUpdate()
+    {
+        if (InRunStep) ClampToBand();
+    }
+
+    /// <summary>The run's per-frame step applies: not before the start, not fighting, dead or won.</summary>
+    public bool InRunStep => !isControl && !lifeInfo.isDead && !isVictory;
 
     private void ClampToBand()
     {

@@ -1,8 +1,13 @@
 using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
 
 namespace RunBrawl.Game.Character;
 
-/// <summary>Turns the primary pointer into a horizontal delta in pixels per frame.</summary>
+/// <summary>
+/// Turns the primary pointer into a horizontal delta per frame, in canvas units (the 1080-wide layout), so a
+/// sweep across the window steers the same distance whatever the window's pixels; on a 1080-pixel-wide
+/// screen a unit is a pixel.
+/// </summary>
 public sealed class InputMouse : Component
 {
     public float _lastFrameMousePositionX;
@@ -13,7 +18,7 @@ public sealed class InputMouse : Component
     protected override void Update()
     {
         var input = Host.Input;
-        float x = input.PointerPosition.X;
+        float x = input.PointerPosition.X / CanvasFit.For(input.ScreenSize, UiCanvas.ReferenceSize).Scale;
         if (input.PointerDown) _lastFrameMousePositionX = x;
         else if (input.PointerHeld)
         {

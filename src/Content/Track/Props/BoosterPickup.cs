@@ -1,0 +1,52 @@
+using System.Numerics;
+using RunBrawl.Content.Levels;
+using RunBrawl.Engine;
+using RunBrawl.Game.Track;
+using static RunBrawl.Content.Track.Props.PropKit;
+
+namespace RunBrawl.Content.Track.Props;
+
+/// <summary>
+/// "BoosterCar", "BoosterMagnet", "BoosterPowerup", "BoosterRocket", "BoosterWing", "BoosterX2" (each with a
+/// required <c>duration</c> in seconds) and "Shoes" (no values): the model spins and bobs over a glowing cyan
+/// pad; the trigger is a little larger than the model.
+/// </summary>
+public sealed class BoosterPickup : TrackProp
+{
+    public const float MinDuration = 0.5f;
+    public const float MaxDuration = 30f;
+    public static readonly Vector3 TriggerSize = new(1.7f, 2f, 1.3f);
+
+    private readonly PickupKind _kind;
+    private readonly float _duration;
+
+    public BoosterPickup(EntryReader e, PickupKind kind) : base(e)
+    {
+        _kind = kind;
+        if (kind.Timed) _duration = e.Float("duration", null, MinDuration, MaxDuration);
+    }
+
+    protected override float HalfWidth => TriggerSize.X * 0.5f;
+
+    protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _kind, _duration);
+
+    /// <summary>A pick-up of <paramref name="kind"/> at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Create(GameObject parent, Vector3 localPosition, PickupKind kind, float duration)
+    {
+        var obj = parent.CreateChild(kind.Template, localPosition);
+        Fill(obj, kind, duration);
+        return obj;
+    }
+
+    private static void Fill(GameObject obj, PickupKind kind, float duration)
+    {
+        Part(obj, "Pad", Disc, Cyan.WithAlpha(0.55f), new Vector3(0f, 0.03f, 0f), new Vector3(1.5f), unlit: true);
+        Part(obj, "PadRing", Ring, Yellow, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.6f, 1.5f), unlit: true);
+        var spin = obj.CreateChild("Spin", new Vector3(0f, 0.45f, 0f));
+        kind.Model(spin, 1f);
+        spin.AddComponent<PropSpin>();
+        Shadow(obj, 0.6f);
+        Trigger(obj, Engine.GameObject.Untagged, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
+        kind.Attach(obj, duration);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using RunBrawl.Content.Levels;
+using RunBrawl.Engine;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Track;
+using static RunBrawl.Content.Track.Props.PropKit;
+
+namespace RunBrawl.Content.Track.Props;
+
+/// <summary>"Key" (no values): a bright yellow key spinning over a glowing ring, its trigger tagged "Key".</summary>
+public sealed class KeyProp : TrackProp
+{
+    public static readonly Vector3 TriggerSize = new(1.2f, 1.6f, 0.8f);
+
+    public KeyProp(EntryReader e) : base(e)
+    {
+    }
+
+    protected override float HalfWidth => TriggerSize.X * 0.5f;
+
+    protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj);
+
+    public static GameObject Create(GameObject parent, Vector3 localPosition)
+    {
+        var obj = parent.CreateChild("Key", localPosition);
+        Fill(obj);
+        return obj;
+    }
+
+    private static void Fill(GameObject obj)
+    {
+        Part(obj, "Glow", Ring, Yellow.WithAlpha(0.7f), new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.4f, 1.2f), unlit: true);
+        Part(obj, "GlowDisc", Disc, GoldLight.WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), unlit: true);
+        var spin = obj.CreateChild("Spin", new Vector3(0f, 0.3f, 0f));
+        PropModels.Key(spin, 1f);
+        spin.AddComponent<PropSpin>().spinSpeed = 150f;
+        Shadow(obj, 0.35f);
+        Trigger(obj, Tag.KEY, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
+        obj.AddComponent<KeyTrans>();
+    }
+}

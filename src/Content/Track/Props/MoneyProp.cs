@@ -1,0 +1,47 @@
+using System.Numerics;
+using RunBrawl.Content.Levels;
+using RunBrawl.Engine;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Track;
+using static RunBrawl.Content.Track.Props.PropKit;
+
+namespace RunBrawl.Content.Track.Props;
+
+/// <summary>
+/// "Money" (optional <c>count</c>, 1 to 30 coins, default 1; optional <c>spacing</c> along +z, 0.6 to 5, default
+/// 1.5): a line of spinning gold coins, each its own trigger tagged "Money", worth 10 gold.
+/// </summary>
+public sealed class MoneyProp : TrackProp
+{
+    public static readonly Vector3 CoinTrigger = new(1f, 1.2f, 0.6f);
+
+    private readonly int _count;
+    private readonly float _spacing;
+
+    public MoneyProp(EntryReader e) : base(e)
+    {
+        _count = e.Int("count", 1, 1, 30);
+        _spacing = e.Float("spacing", 1.5f, 0.6f, 5f);
+    }
+
+    protected override float HalfWidth => CoinTrigger.X * 0.5f;
+
+    protected override void Populate(GameObject obj, LevelBuild build)
+    {
+        for (int i = 0; i < _count; i++) Coin(obj, new Vector3(0f, 0f, i * _spacing));
+    }
+
+    /// <summary>One coin at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Coin(GameObject parent, Vector3 localPosition)
+    {
+        var coin = parent.CreateChild("Money", localPosition);
+        var spin = coin.CreateChild("Spin", new Vector3(0f, 0.25f, 0f));
+        PropModels.Coin(spin, 0.9f);
+        var turn = spin.AddComponent<PropSpin>();
+        turn.spinSpeed = 180f;
+        turn.bobHeight = 0.08f;
+        Shadow(coin, 0.3f);
+        Trigger(coin, Tag.MONEY, new Vector3(0f, CoinTrigger.Y * 0.5f, 0f), CoinTrigger);
+        return coin;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Tweens;
+using RunBrawl.Game.Camera;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Screens;
+using RunBrawl.Game.Services;
+using RunBrawl.Game.Track;
+
+namespace RunBrawl.Game.Character;
+
+/// <summary>
+/// The finish line: running and steering stop, the ending is read from the line, and the runner walks up
+/// to the opponent standing past it. The fight itself takes over from <see cref="FinishApproachEnded"/>.
+/// </summary>
+public sealed partial class CharacterControl
+{
+    /// <summary>Raised when the walk from the finish line to the opponent is over and the fight may begin.</summary>
+    public static event Action<CharacterControl>? FinishApproachEnded;
+
+    private void Contact_Finish(GameObject line)
+    {
+        isControl = true;
+        fxSmoke?.SetActive(false);
+        tranRota.EulerAngles = Vector3.Zero;
+        if (rig is not null)
+        {
+            rig.FreezeRotation = true;
+            rig.Velocity = Vector3.Zero; // a launch or a jump must not carry the runner past the arena
+        }
+        CanvasManager.Ins?.HideOldPopup();
+        if (line.TryGetComponent<FinishFighter>(out var fighter))
+        {
+            fightType = fighter.type;
+            lifeInfo.Ftype = fighter.type;
+        }
+        Approach(OpponentSpot());
+    }
+
+    private static Node? OpponentSpot() => MainManager.Ins?.objLevel?.GetComponent<LevelTrack>()?.opponentSpot;
+
+    private void Approach(Node? opponent)
+    {
+        var here = trans.Position;
+        var there = opponent?.Position ?? here;
+        float time = status.timeGiant;
+        var cam = CameraManager.instance;
+        Vector3 target;
+        float grow = 2f, growTime = time, moveTime = time;
+        switch (fightType)
+        {
+            case FightType.Money:
+                target = new Vector3(0f, here.Y, there.Z - 1.4f);
+                grow = 0f;
+                cam?.SetCamMoneyStart(opponent);
+                break;
+            case FightType.BigBoss:
+                lifeInfo.Fight();
+                target = new Vector3(0f, here.Y, there.Z - 2.5f);
+                grow = 0f;
+                cam?.DoTarget(-Vector3.UnitZ, 0f, null); // the first slot, in front of the boss
+                break;
+            case FightType.Boss5:
+                lifeInfo.Fight();
+                target = new Vector3(there.X - 0.055f, there.Y, there.Z - 2.53f);
+                moveTime = MathF.Max(0f, time - 0.7f);
+                break;
+            case FightType.Love:
+                lifeInfo.money = 200;
+                target = there - 2f * Vector3.UnitZ;
+                grow = 1.4f;
+                growTime = moveTime = 2f;
+                break;
+            default: // Boss and BossSlap
+                lifeInfo.Fight();
+                target = there - 2f * Vector3.UnitZ;
+                break;
+        }
+        if (opponent is not null && fightType is FightType.Boss or FightType.BossSlap or FightType.Boss5) cam?.SetCamBoss(opponent, 4f);
+        Haptic.Vibrate();
+        charSkin?.Animation_Play(EnumAnim.Walk);
+        if (grow > 0f) trans.TweenScale(grow, growTime);
+        trans.TweenMove(target, moveTime).SetEase(Ease.Linear).OnComplete(EndApproach);
+    }
+
+    private void EndApproach()
+    {
+        if (rig is not null) rig.Velocity = Vector3.Zero;
+        charSkin?.Animation_Play(fightType == FightType.Love ? EnumAnim.Idle : EnumAnim.Fight_Idle);
+        FinishApproachEnded?.Invoke(this);
+    }
+}
