@@ -4,6 +4,8 @@ using RunBrawl.Engine;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>
@@ -44,7 +46,10 @@ public sealed class BoosterPickup : TrackProp
         Part(obj, "PadRing", Ring, Yellow, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.6f, 1.5f), unlit: true);
         var spin = obj.CreateChild("Spin", new Vector3(0f, 0.45f, 0f));
         kind.Model(spin, 1f);
-        spin.AddComponent<PropSpin>();
+        var turn = spin.AddComponent<PropSpin>();
+        turn.DegreesPerSecond = 120f;
+        turn.BobHeight = 0.15f;
+        turn.BobPerSecond = 1.2f;
         Shadow(obj, 0.6f);
         Trigger(obj, Engine.GameObject.Untagged, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
         kind.Attach(obj, duration);

@@ -5,6 +5,8 @@ using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>
@@ -47,9 +49,9 @@ public sealed class JumpPadProp : TrackProp
                     new Vector3(0f, side * 40f, 0f), unlit: true);
         }
         var bob = arrows.AddComponent<PropSpin>();
-        bob.spinSpeed = 0f;
-        bob.bobHeight = 0.05f;
-        bob.bobRate = 2f;
+        bob.DegreesPerSecond = 0f;
+        bob.BobHeight = 0.05f;
+        bob.BobPerSecond = 2f;
         Trigger(obj, Tag.JUMP, new Vector3(0f, 0.4f, 0f), new Vector3(Size, 0.8f, Size));
         obj.AddComponent<O_Jump>().jumpForce = force;
     }

@@ -5,6 +5,8 @@ using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>"Key" (no values): a bright yellow key spinning over a glowing ring, its trigger tagged "Key".</summary>
@@ -33,7 +35,10 @@ public sealed class KeyProp : TrackProp
         Part(obj, "GlowDisc", Disc, GoldLight.WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), unlit: true);
         var spin = obj.CreateChild("Spin", new Vector3(0f, 0.3f, 0f));
         PropModels.Key(spin, 1f);
-        spin.AddComponent<PropSpin>().spinSpeed = 150f;
+        var turn = spin.AddComponent<PropSpin>();
+        turn.DegreesPerSecond = 150f;
+        turn.BobHeight = 0.15f;
+        turn.BobPerSecond = 1.2f;
         Shadow(obj, 0.35f);
         Trigger(obj, Tag.KEY, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
         obj.AddComponent<KeyTrans>();

@@ -5,6 +5,8 @@ using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>
@@ -38,8 +40,9 @@ public sealed class MoneyProp : TrackProp
         var spin = coin.CreateChild("Spin", new Vector3(0f, 0.25f, 0f));
         PropModels.Coin(spin, 0.9f);
         var turn = spin.AddComponent<PropSpin>();
-        turn.spinSpeed = 180f;
-        turn.bobHeight = 0.08f;
+        turn.DegreesPerSecond = 180f;
+        turn.BobHeight = 0.08f;
+        turn.BobPerSecond = 1.2f;
         Shadow(coin, 0.3f);
         Trigger(coin, Tag.MONEY, new Vector3(0f, CoinTrigger.Y * 0.5f, 0f), CoinTrigger);
         return coin;

@@ -4,6 +4,8 @@ using RunBrawl.Engine;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>
@@ -42,8 +44,7 @@ public sealed class PortalProp : TrackProp
         for (int i = 0; i < 3; i++)
             Part(spin, "Arm" + i, Cube, White.WithAlpha(0.7f), Vector3.Zero, new Vector3(Radius * 1.5f, 0.02f, 0.12f), new Vector3(0f, i * 60f, 0f), unlit: true);
         var turn = spin.AddComponent<PropSpin>();
-        turn.spinSpeed = 200f;
-        turn.bobHeight = 0f;
+        turn.DegreesPerSecond = 200f;
         for (int side = -1; side <= 1; side += 2)
             Part(obj, "Foot" + side, Cube, CyanDark, new Vector3(side * Radius * 0.8f, 0.12f, 0f), new Vector3(0.6f, 0.24f, 0.6f));
         Trigger(obj, Engine.GameObject.Untagged, centre, new Vector3(Radius * 1.6f, Radius * 2f, 0.8f));

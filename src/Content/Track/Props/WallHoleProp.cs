@@ -5,6 +5,8 @@ using RunBrawl.Game.Track;
 using static RunBrawl.Content.Levels.EntryReader;
 using static RunBrawl.Content.Track.Props.PropKit;
 
+using RunBrawl.Content.Props;
+
 namespace RunBrawl.Content.Track.Props;
 
 /// <summary>
@@ -118,8 +120,9 @@ public sealed class WallHoleProp : TrackProp
             Part(arrow, "Head", Cone, Yellow, Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), new Vector3(180f, 0f, 0f), unlit: true);
             Part(arrow, "Stem", Cube, Yellow, new Vector3(0f, 0.45f, 0f), new Vector3(0.22f, 0.5f, 0.22f), unlit: true);
             var bob = arrow.AddComponent<PropSpin>();
-            bob.spinSpeed = 0f;
-            bob.bobHeight = 0.2f;
+            bob.DegreesPerSecond = 0f;
+            bob.BobHeight = 0.2f;
+            bob.BobPerSecond = 1.2f;
         }
         // The strip of road in front of the wall that leads into this hole.
         var box = Trigger(hole, Engine.GameObject.Untagged, new Vector3((zoneLeft + zoneRight) * 0.5f, 1.2f, -0.5f), new Vector3(zoneRight - zoneLeft, 2.4f, 0.6f));
