@@ -1,5 +1,5 @@
 using System.Numerics;
-using RunBrawl.Content.Track.Props;
+using RunBrawl.Content.Props;
 using RunBrawl.Engine;
 using RunBrawl.Game.Character;
 

@@ -54,7 +54,7 @@ internal static class LevelRules
         foreach (var piece in pieces)
             if (piece is TrackMarker m) StandOnRoad(layout, m);
         foreach (var piece in pieces)
-            if (piece is Track.Props.TrackProp prop) prop.CheckPlacement(layout);
+            if (piece is Props.TrackProp prop) prop.CheckPlacement(layout);
 
         float finishZ = finish.Position.Z;
         if (finishZ <= start.StartPoint.Z) throw finish.Error("position", $"the finish at z {F(finishZ)} is not ahead of the start point at z {F(start.StartPoint.Z)}");

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
-using RunBrawl.Content.Track.Props;
+using RunBrawl.Content.Props;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RunBrawl.Content.Track.Props;
+using RunBrawl.Content.Props;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
 using static RunBrawl.Game.Tests.Track.RunPlay;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RunBrawl.Content.Track.Props;
+using RunBrawl.Content.Props;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Character;

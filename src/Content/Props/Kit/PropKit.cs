@@ -4,7 +4,7 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// Shared pieces for the props built by code: a flat-coloured material per colour, a handful of low-poly

@@ -3,9 +3,9 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "SlowGround" (required <c>length</c>, 1 to 40 along +z; optional <c>width</c>, 1 to 8, default 4): a patch of

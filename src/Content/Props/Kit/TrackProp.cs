@@ -1,8 +1,9 @@
 using RunBrawl.Content.Levels;
+using RunBrawl.Content.Track;
 using RunBrawl.Engine;
 using static RunBrawl.Content.Levels.EntryReader;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// A prop placed on the track by a level file (booster, mover, collectable, terrain). It stands over the road;

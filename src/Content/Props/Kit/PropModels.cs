@@ -1,8 +1,8 @@
 using System.Numerics;
 using RunBrawl.Engine;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// The low-poly models of the boosters, shared by the pick-ups on the track, the gear the runner wears while

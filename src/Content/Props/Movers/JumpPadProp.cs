@@ -3,11 +3,9 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "JumpPad" (required <c>jumpForce</c> [x, y, z], the impulse on a body of 1 kg, y above 0): a yellow

@@ -2,11 +2,9 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "Portal" (required <c>duration</c>, seconds): a standing ring with a swirling glow inside; the runner

@@ -4,9 +4,9 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Resources;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "Swing" (required <c>amount</c>, 1 to 20 bar segments of 1.95 units): monkey bars between two posts along

@@ -1,11 +1,12 @@
+using RunBrawl.Content.Track;
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "ClimbWall" (no values): a climbing wall across the road, as tall as the climb (12 units), with bright

@@ -3,11 +3,9 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>"Key" (no values): a bright yellow key spinning over a glowing ring, its trigger tagged "Key".</summary>
 public sealed class KeyProp : TrackProp

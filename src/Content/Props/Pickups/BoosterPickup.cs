@@ -2,11 +2,9 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "BoosterCar", "BoosterMagnet", "BoosterPowerup", "BoosterRocket", "BoosterWing", "BoosterX2" (each with a

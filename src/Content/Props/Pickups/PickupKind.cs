@@ -1,7 +1,7 @@
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// One kind of booster pick-up: its level-file name, whether it takes a <c>duration</c>, the component that

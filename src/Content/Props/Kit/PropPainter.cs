@@ -1,8 +1,9 @@
+using RunBrawl.Content.Track;
 using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// Where a prop's unmoving look goes: merged into the level's static meshes when a level is built (so a

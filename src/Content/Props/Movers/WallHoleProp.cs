@@ -1,13 +1,12 @@
+using RunBrawl.Content.Track;
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Levels.EntryReader;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "WallHole" (required <c>openX</c>, the x of each open hole; optional <c>blockedX</c>, the x of each boarded

@@ -3,9 +3,9 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "PlayerCannon" (required <c>force</c> [x, y, z], the launch impulse on a body of 1 kg): a barrel on a

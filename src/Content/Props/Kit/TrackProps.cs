@@ -1,4 +1,6 @@
-namespace RunBrawl.Content.Track.Props;
+using RunBrawl.Content.Track;
+
+namespace RunBrawl.Content.Props;
 
 /// <summary>Adds the props' names to the templates a level file may name (docs/level-format.md lists their values).</summary>
 public static class TrackProps

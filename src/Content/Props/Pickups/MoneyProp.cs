@@ -3,11 +3,9 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-using RunBrawl.Content.Props;
-
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "Money" (optional <c>count</c>, 1 to 30 coins, default 1; optional <c>spacing</c> along +z, 0.6 to 5, default

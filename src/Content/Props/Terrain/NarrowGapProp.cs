@@ -2,9 +2,9 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
-using static RunBrawl.Content.Track.Props.PropKit;
+using static RunBrawl.Content.Props.PropKit;
 
-namespace RunBrawl.Content.Track.Props;
+namespace RunBrawl.Content.Props;
 
 /// <summary>
 /// "NarrowGap" (optional <c>gapWidth</c>, 0.8 to 3, default 1.4): two padded pillars under a beam with a
