@@ -4,8 +4,8 @@ using RunBrawl.Content.Levels;
 namespace RunBrawl.Content.Track;
 
 /// <summary>
-/// The templates a level file may name, each a builder that reads its entry. Props register theirs here
-/// at start-up, before the levels are loaded.
+/// The templates a level file may name, each a builder that reads its entry. The props' names come from
+/// <see cref="Props.PropTemplates"/>, the one table of props.
 /// </summary>
 public static class TrackTemplates
 {
@@ -24,9 +24,6 @@ public static class TrackTemplates
     };
 
     static TrackTemplates() => global::RunBrawl.Content.Props.PropTemplates.AddPieces(Factories);
-
-    /// <summary>Adds or replaces the builder for <paramref name="name"/>.</summary>
-    public static void Register(string name, Func<EntryReader, TrackPiece> factory) => Factories[name] = factory;
 
     public static bool TryGet(string name, out Func<EntryReader, TrackPiece> factory) => Factories.TryGetValue(name, out factory!);
 

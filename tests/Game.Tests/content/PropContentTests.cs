@@ -27,8 +27,6 @@ public sealed class PropContentTests : IDisposable
 
     private readonly LevelRig _rig = new();
 
-    public PropContentTests() => TrackProps.RegisterAll();
-
     public void Dispose() => _rig.Dispose();
 
     private static string Level(params string[] props) =>

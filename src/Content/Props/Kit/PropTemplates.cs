@@ -6,28 +6,43 @@ using RunBrawl.Engine;
 namespace RunBrawl.Content.Props;
 
 /// <summary>
-/// The gate, tube and trap props: the name a level file places each by, the resource path its template is
-/// registered under, and how to build and read it. The pooled shot and effects they spawn register here too.
+/// Every prop a level file may place: the name it goes by, how its entry is read and, for the props that
+/// are pooled templates, the resource path and the builder. The tower's shot and the pooled effects the
+/// props set off register here too. Adding a prop is one row.
 /// </summary>
 public static class PropTemplates
 {
-    private sealed record Prop(string Name, string Path, Func<SoundBank?, Func<EngineHost, GameObject>> Build, Func<EntryReader, TrackPiece> Read);
+    /// <summary>A row: props without a <paramref name="Path"/> build in place, each from its entry (<see cref="TrackProp"/>).</summary>
+    private sealed record Prop(string Name, Func<EntryReader, TrackPiece> Read, string? Path = null, Func<SoundBank?, Func<EngineHost, GameObject>>? Build = null);
 
     private static readonly Prop[] All =
     [
-        new("FlightGate", FlightGateProp.Path, _ => FlightGateProp.Prefab, e => new FlightGateProp(e)),
-        new("ColorGate", ColorGateProp.Path, _ => ColorGateProp.Prefab, e => new ColorGateProp(e)),
-        new("PartGate", PartGateProp.Path, _ => PartGateProp.Prefab, e => new PartGateProp(e)),
-        new("SingleGate", SingleGateProp.Path, _ => SingleGateProp.Prefab, e => new SingleGateProp(e)),
-        new("TestTube", TestTubeProp.Path, _ => TestTubeProp.Prefab, e => new TestTubeProp(e)),
-        new("Specimen", SpecimenProp.Path, SpecimenProp.Prefab, e => new SpecimenProp(e)),
-        new("Hammer", HammerProp.Path, HammerProp.Prefab, e => new HammerProp(e)),
-        new("Needle", NeedleProp.Path, _ => NeedleProp.Prefab, e => new NeedleProp(e)),
-        new("OilDrum", OilDrumProp.Path, _ => OilDrumProp.Prefab, e => new OilDrumProp(e)),
-        new("Wall", WallProp.Path, _ => WallProp.Prefab, e => new WallProp(e)),
-        new("Bomb", BombProp.Path, _ => BombProp.Prefab, e => new BombProp(e)),
-        new("Police", PoliceProp.Path, _ => PoliceProp.Prefab, e => new PoliceProp(e)),
-        new("Tower", TowerProp.Path, TowerProp.Prefab, e => new TowerProp(e)),
+        // Gates, tubes and traps: templates instantiated where the level places them (PropPiece).
+        new("FlightGate", e => new FlightGateProp(e), FlightGateProp.Path, _ => FlightGateProp.Prefab),
+        new("ColorGate", e => new ColorGateProp(e), ColorGateProp.Path, _ => ColorGateProp.Prefab),
+        new("PartGate", e => new PartGateProp(e), PartGateProp.Path, _ => PartGateProp.Prefab),
+        new("SingleGate", e => new SingleGateProp(e), SingleGateProp.Path, _ => SingleGateProp.Prefab),
+        new("TestTube", e => new TestTubeProp(e), TestTubeProp.Path, _ => TestTubeProp.Prefab),
+        new("Specimen", e => new SpecimenProp(e), SpecimenProp.Path, SpecimenProp.Prefab),
+        new("Hammer", e => new HammerProp(e), HammerProp.Path, HammerProp.Prefab),
+        new("Needle", e => new NeedleProp(e), NeedleProp.Path, _ => NeedleProp.Prefab),
+        new("OilDrum", e => new OilDrumProp(e), OilDrumProp.Path, _ => OilDrumProp.Prefab),
+        new("Wall", e => new WallProp(e), WallProp.Path, _ => WallProp.Prefab),
+        new("Bomb", e => new BombProp(e), BombProp.Path, _ => BombProp.Prefab),
+        new("Police", e => new PoliceProp(e), PoliceProp.Path, _ => PoliceProp.Prefab),
+        new("Tower", e => new TowerProp(e), TowerProp.Path, TowerProp.Prefab),
+        // Boosters, movers, collectables and terrain: built in place over the road (TrackProp).
+        .. PickupKind.All.Select(kind => new Prop(kind.Template, e => new BoosterPickup(e, kind))),
+        new("Portal", e => new PortalProp(e)),
+        new("JumpPad", e => new JumpPadProp(e)),
+        new("Swing", e => new SwingProp(e)),
+        new("WallHole", e => new WallHoleProp(e)),
+        new("PlayerCannon", e => new PlayerCannonProp(e)),
+        new("Money", e => new MoneyProp(e)),
+        new("Key", e => new KeyProp(e)),
+        new("ClimbWall", e => new ClimbWallProp(e)),
+        new("SlowGround", e => new SlowGroundProp(e)),
+        new("NarrowGap", e => new NarrowGapProp(e)),
     ];
 
     /// <summary>The level-file names of the props, for <see cref="TrackTemplates"/>.</summary>
@@ -36,11 +51,12 @@ public static class PropTemplates
         foreach (var prop in All) into[prop.Name] = prop.Read;
     }
 
-    /// <summary>Registers every prop template, the tower's shot and the props' effects; with no <paramref name="sounds"/> the props are silent.</summary>
+    /// <summary>Registers every prop template, the tower's shot and the pooled effects; with no <paramref name="sounds"/> the props are silent.</summary>
     public static void Register(EngineHost host, SoundBank? sounds)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var prop in All) host.Templates.Register(prop.Path, prop.Build(sounds));
+        foreach (var prop in All)
+            if (prop is { Path: { } path, Build: { } build }) host.Templates.Register(path, build(sounds));
         host.Templates.Register(Game.Track.TrackFx.Bullet, TowerProp.Bullet);
         PropEffects.Register(host);
     }
