@@ -1,5 +1,4 @@
 using RunBrawl.Content.Characters;
-using RunBrawl.Content.Effects;
 using RunBrawl.Content.Levels;
 using RunBrawl.Content.Props;
 using RunBrawl.Engine;
@@ -12,11 +11,9 @@ public static class ContentTemplates
     public static void RegisterAll(EngineHost host, GameRuntime runtime)
     {
         var folder = runtime.Settings.DataFolder;
-        PropTemplates.Register(host, runtime.Sounds);
+        PropTemplates.Register(host, runtime.Sounds); // with the pooled effects
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
         if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, folder);
         CharacterPrefab.Register(host, runtime.Character, CharacterAnimations.Load(folder).Controller);
-        HitEffect.Register(host);
-        RunEffects.Register(host);
     }
 }

@@ -1,4 +1,5 @@
 using RunBrawl.Content.Boot;
+using RunBrawl.Content.Effects;
 using RunBrawl.Content.Levels;
 using RunBrawl.Content.Track;
 using RunBrawl.Engine;
@@ -58,6 +59,6 @@ public static class PropTemplates
         foreach (var prop in All)
             if (prop is { Path: { } path, Build: { } build }) host.Templates.Register(path, build(sounds));
         host.Templates.Register(Game.Track.TrackFx.Bullet, TowerProp.Bullet);
-        PropEffects.Register(host);
+        PooledEffects.Register(host);
     }
 }
