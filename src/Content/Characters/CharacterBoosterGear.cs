@@ -25,8 +25,8 @@ public static class CharacterBoosterGear
         for (int i = 0; i < 2; i++)
         {
             var jet = root.CreateChild("IronmanJet" + i, new Vector3(i == 0 ? -0.14f : 0.14f, -0.05f, 0f) * scale);
-            PropKit.Part(jet, "Flame", PropKit.Cone, PropKit.Orange, Vector3.Zero, new Vector3(0.16f, 0.4f, 0.16f) * scale, new Vector3(180f, 0f, 0f), unlit: true);
-            PropKit.Part(jet, "Core", PropKit.Cone, PropKit.Yellow, new Vector3(0f, 0.02f, 0f), new Vector3(0.09f, 0.25f, 0.09f) * scale, new Vector3(180f, 0f, 0f), unlit: true);
+            PropLook.Part(jet, "Flame", PropLook.Cone14, PropLook.Orange, Vector3.Zero, new Vector3(0.16f, 0.4f, 0.16f) * scale, new Vector3(180f, 0f, 0f), unlit: true);
+            PropLook.Part(jet, "Core", PropLook.Cone14, PropLook.Yellow, new Vector3(0f, 0.02f, 0f), new Vector3(0.09f, 0.25f, 0.09f) * scale, new Vector3(180f, 0f, 0f), unlit: true);
             jets[i] = Off(jet);
         }
         control.fxIronman = jets;

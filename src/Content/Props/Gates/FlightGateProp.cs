@@ -37,21 +37,21 @@ public sealed class FlightGateProp : PropPiece
         box.Center = new Vector3(0f, Height * 0.5f + 0.05f, 0f);
         box.Size = new Vector3(Width + 0.3f, Height, 0.8f);
         for (int side = -1; side <= 1; side += 2)
-            PropLook.Part(root, "Post", PropLook.Cube, PropLook.Cyan, new Vector3(side * Width * 0.5f, Height * 0.5f, 0f), new Vector3(0.3f, Height, 0.3f));
-        PropLook.Part(root, "Top", PropLook.Cube, PropLook.Yellow, new Vector3(0f, Height, 0f), new Vector3(Width + 0.3f, 0.3f, 0.32f));
+            PropLook.Part(root, "Post", PropLook.Cube, PropLook.SignalCyan, new Vector3(side * Width * 0.5f, Height * 0.5f, 0f), new Vector3(0.3f, Height, 0.3f));
+        PropLook.Part(root, "Top", PropLook.Cube, PropLook.SignalYellow, new Vector3(0f, Height, 0f), new Vector3(Width + 0.3f, 0.3f, 0.32f));
         for (int side = -1; side <= 1; side += 2)
         for (int band = 0; band < 3; band++)
-            PropLook.Part(root, "Band", PropLook.Cube, PropLook.Yellow, new Vector3(side * Width * 0.5f, 0.5f + band * 0.9f, 0f), new Vector3(0.34f, 0.25f, 0.34f));
+            PropLook.Part(root, "Band", PropLook.Cube, PropLook.SignalYellow, new Vector3(side * Width * 0.5f, 0.5f + band * 0.9f, 0f), new Vector3(0.34f, 0.25f, 0.34f));
         PropLook.Part(root, "Panel", PropLook.SharpCube, Panel, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Width - 0.3f, Height - 0.3f, 0.04f), shadow: false);
 
         var emblem = root.CreateChild("Emblem", new Vector3(0f, Height * 0.55f, -0.1f));
         var spin = emblem.AddComponent<PropSpin>();
         spin.DegreesPerSecond = 120f;
         spin.BobHeight = 0.12f;
-        PropLook.Part(emblem, "Ring", PropLook.Ring, PropLook.Yellow, Vector3.Zero, new Vector3(0.9f), new Vector3(90f, 0f, 0f));
-        PropLook.Part(emblem, "Core", PropLook.Ball, PropLook.Cyan, Vector3.Zero, new Vector3(0.35f));
+        PropLook.Part(emblem, "Ring", PropLook.Ring, PropLook.SignalYellow, Vector3.Zero, new Vector3(0.9f), new Vector3(90f, 0f, 0f));
+        PropLook.Part(emblem, "Core", PropLook.Ball, PropLook.SignalCyan, Vector3.Zero, new Vector3(0.35f));
         for (int side = -1; side <= 1; side += 2)
-            PropLook.Part(emblem, "Wing", Wing, PropLook.Yellow, new Vector3(side * 0.55f, 0.05f, 0f), new Vector3(side * 0.7f, 0.35f, 0.12f), new Vector3(0f, 0f, side * -15f));
+            PropLook.Part(emblem, "Wing", Wing, PropLook.SignalYellow, new Vector3(side * 0.55f, 0.05f, 0f), new Vector3(side * 0.7f, 0.35f, 0.12f), new Vector3(0f, 0f, side * -15f));
         return root;
     }
 }

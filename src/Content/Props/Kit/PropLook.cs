@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
@@ -6,22 +7,37 @@ using RunBrawl.Engine.Rendering;
 namespace RunBrawl.Content.Props;
 
 /// <summary>
-/// Colours, materials and meshes the track props share, made once per process: hazards in red, orange and
-/// black, boosters in cyan and yellow, gold for what pays. Each prop is a few chunky shapes under one root.
+/// The kit every prop is built from: its colours (one shared material per colour), a handful of low-poly
+/// meshes, and helpers that place a coloured part, a trigger, a solid box or a blob shadow under a prop,
+/// give a moving trigger its body and make a template's root. Each prop is a few chunky shapes under one root.
 /// </summary>
-internal static class PropLook
+public static class PropLook
 {
-    public static readonly Material HazardRed = Flat("#FF3B3B", "PropRed");
-    public static readonly Material HazardOrange = Flat("#FF8A1F", "PropOrange");
-    public static readonly Material HazardBlack = Flat("#2B2B36", "PropBlack");
-    public static readonly Material Steel = Flat("#C9D2DC", "PropSteel");
-    public static readonly Material DarkSteel = Flat("#5E6672", "PropDarkSteel");
-    public static readonly Material Cyan = Flat("#2FE0FF", "PropCyan");
-    public static readonly Material Yellow = Flat("#FFE14D", "PropYellow");
-    public static readonly Material White = Flat("#FFFFFF", "PropWhite");
-    public static readonly Material Wood = Flat("#C98A4B", "PropWood");
+    // Colour families a player reads at a glance: boosters cyan and yellow, money gold, hazards red, orange and black.
+    public static readonly Color Cyan = Color.FromHex("#3FE0FF");
+    public static readonly Color CyanDark = Color.FromHex("#1FA8D8");
+    public static readonly Color Yellow = Color.FromHex("#FFD83F");
+    public static readonly Color Gold = Color.FromHex("#FFC21A");
+    public static readonly Color GoldLight = Color.FromHex("#FFE98A");
+    public static readonly Color Red = Color.FromHex("#FF4D5E");
+    public static readonly Color Orange = Color.FromHex("#FF9A2A");
+    public static readonly Color White = Color.White;
+    public static readonly Color Steel = Color.FromHex("#C9D3E3");
+    public static readonly Color Ink = Color.FromHex("#2B2B40");
+    public static readonly Color Purple = Color.FromHex("#8A4DFF");
+    public static readonly Color Wood = Color.FromHex("#C98A4B");
+
+    // The gates' and traps' own tones of the same families.
+    public static readonly Color HazardRed = Color.FromHex("#FF3B3B");
+    public static readonly Color HazardOrange = Color.FromHex("#FF8A1F");
+    public static readonly Color HazardBlack = Color.FromHex("#2B2B36");
+    public static readonly Color DarkSteel = Color.FromHex("#5E6672");
+    public static readonly Color SignalCyan = Color.FromHex("#2FE0FF");
+    public static readonly Color SignalYellow = Color.FromHex("#FFE14D");
+    public static readonly Color BrightSteel = Color.FromHex("#C9D2DC");
+    public static readonly Color TubeGold = Color.FromHex("#FFC93C");
+
     public static readonly Material Glow = new(Color.FromHex("#FFB020"), null, "PropGlow") { Unlit = true };
-    public static readonly Material Gold = new(Color.FromHex("#FFC93C"), null, "PropGold");
     public static readonly Material Glass = new(Color.FromHex("#BFF4FF").WithAlpha(0.35f), null, "PropGlass");
 
     public static readonly Mesh Cube = Primitives.BevelledBox(Vector3.One, 0.08f, "PropCube");
@@ -32,7 +48,21 @@ internal static class PropLook
     public static readonly Mesh Cone = Primitives.Cone(0.5f, 1f, 16, "PropCone");
     public static readonly Mesh Ring = Primitives.Torus(0.5f, 0.12f, 28, 8, "PropRing");
     public static readonly Mesh Disc = Primitives.Disc(0.5f, 24, "PropDisc");
+    public static readonly Mesh Wedge = Primitives.Wedge(Vector3.One, "PropWedge");
 
+    // The boosters, movers, collectables and terrain were cut a little differently; kept so they look as they always have.
+    public static readonly Mesh Ball14 = Primitives.Sphere(0.5f, 14, 9, "PropBall");
+    public static readonly Mesh Cone14 = Primitives.Cone(0.5f, 1f, 14, "PropCone");
+    public static readonly Mesh ThinRing = Primitives.Torus(0.5f, 0.1f, 28, 8, "PropRing");
+    public static readonly Mesh Disc28 = Primitives.Disc(0.5f, 28, "PropDisc");
+
+    private static readonly ConcurrentDictionary<(Color, bool), Material> Materials = new();
+
+    /// <summary>One material per colour, shared by every prop that uses it.</summary>
+    public static Material Paint(Color color, bool unlit = false) =>
+        Materials.GetOrAdd((color, unlit), k => new Material(k.Item1, null, "Prop" + k.Item1) { Unlit = k.Item2 });
+
+    /// <summary>A material of its own, for a prop's special tone (a uniform, a brick).</summary>
     public static Material Flat(string hex, string name) => new(Color.FromHex(hex), null, name);
 
     /// <summary>A drawn shape under <paramref name="parent"/>: <paramref name="mesh"/> scaled, turned (degrees) and placed.</summary>
@@ -47,6 +77,43 @@ internal static class PropLook
         r.SharedMaterial = material;
         r.CastShadow = shadow;
         return obj;
+    }
+
+    /// <summary>A shape in a shared colour; an unlit one (a glow, a pad) casts no shadow.</summary>
+    public static GameObject Part(GameObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale,
+        Vector3 euler = default, bool unlit = false, bool shadow = true) =>
+        Part(parent, name, mesh, Paint(color, unlit), position, scale, euler, shadow && !unlit);
+
+    /// <summary>A trigger box on <paramref name="obj"/>.</summary>
+    public static BoxCollider Trigger(GameObject obj, Vector3 center, Vector3 size)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    /// <summary>A trigger box on <paramref name="obj"/>, tagged <paramref name="tag"/>.</summary>
+    public static BoxCollider Trigger(GameObject obj, string tag, Vector3 center, Vector3 size)
+    {
+        obj.Tag = tag;
+        return Trigger(obj, center, size);
+    }
+
+    /// <summary>A solid static box on a child of <paramref name="parent"/>.</summary>
+    public static BoxCollider Solid(GameObject parent, string name, Vector3 center, Vector3 size)
+    {
+        var box = parent.CreateChild(name, center).AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    public static void Shadow(GameObject obj, float radius)
+    {
+        var shadow = obj.AddComponent<BlobShadow>();
+        shadow.Radius = radius;
+        shadow.Opacity = 0.3f;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RunBrawl.Engine;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -22,8 +22,8 @@ public static class PropModels
             float x = (i & 1) == 0 ? -0.46f : 0.46f, z = i < 2 ? -0.48f : 0.48f;
             Part(m, "Wheel" + i, Cylinder, Ink, V(x, 0.18f, z) * s, V(0.36f, 0.16f, 0.36f) * s, V(0f, 0f, 90f));
         }
-        Part(m, "LampL", Ball, Yellow, V(-0.3f, 0.36f, 0.76f) * s, V(0.14f) * s, unlit: true);
-        Part(m, "LampR", Ball, Yellow, V(0.3f, 0.36f, 0.76f) * s, V(0.14f) * s, unlit: true);
+        Part(m, "LampL", Ball14, Yellow, V(-0.3f, 0.36f, 0.76f) * s, V(0.14f) * s, unlit: true);
+        Part(m, "LampR", Ball14, Yellow, V(0.3f, 0.36f, 0.76f) * s, V(0.14f) * s, unlit: true);
         return m;
     }
 
@@ -45,15 +45,15 @@ public static class PropModels
         var m = parent.CreateChild(name);
         Part(m, "Hull", Cylinder, White, V(0f, 0.55f, 0f) * s, V(0.4f, 0.8f, 0.4f) * s);
         Part(m, "Band", Cylinder, Red, V(0f, 0.7f, 0f) * s, V(0.42f, 0.1f, 0.42f) * s);
-        Part(m, "Nose", Cone, Red, V(0f, 1.1f, 0f) * s, V(0.4f, 0.32f, 0.4f) * s);
-        Part(m, "Window", Ball, Cyan, V(0f, 0.78f, 0.18f) * s, V(0.14f) * s);
+        Part(m, "Nose", Cone14, Red, V(0f, 1.1f, 0f) * s, V(0.4f, 0.32f, 0.4f) * s);
+        Part(m, "Window", Ball14, Cyan, V(0f, 0.78f, 0.18f) * s, V(0.14f) * s);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
             Part(m, "Fin" + i, Wedge, Red, V(MathF.Sin(a) * 0.25f, 0.25f, MathF.Cos(a) * 0.25f) * s, V(0.05f, 0.3f, 0.22f) * s,
                 V(0f, a * 180f / MathF.PI, 0f));
         }
-        Part(m, "Flame", Cone, Orange, V(0f, 0.05f, 0f) * s, V(0.26f, 0.3f, 0.26f) * s, V(180f, 0f, 0f), unlit: true);
+        Part(m, "Flame", Cone14, Orange, V(0f, 0.05f, 0f) * s, V(0.26f, 0.3f, 0.26f) * s, V(180f, 0f, 0f), unlit: true);
         return m;
     }
 
@@ -77,9 +77,9 @@ public static class PropModels
     public static GameObject PowerUp(GameObject parent, float s, string name = "PowerUp")
     {
         var m = parent.CreateChild(name);
-        Part(m, "Ball", Ball, Yellow, V(0f, 0.5f, 0f) * s, V(0.7f) * s);
-        Part(m, "RingA", Ring, Cyan, V(0f, 0.5f, 0f) * s, V(0.85f) * s, V(90f, 0f, 0f));
-        Part(m, "RingB", Ring, Cyan, V(0f, 0.5f, 0f) * s, V(0.85f) * s, V(0f, 0f, 90f));
+        Part(m, "Ball", Ball14, Yellow, V(0f, 0.5f, 0f) * s, V(0.7f) * s);
+        Part(m, "RingA", ThinRing, Cyan, V(0f, 0.5f, 0f) * s, V(0.85f) * s, V(90f, 0f, 0f));
+        Part(m, "RingB", ThinRing, Cyan, V(0f, 0.5f, 0f) * s, V(0.85f) * s, V(0f, 0f, 90f));
         return m;
     }
 
@@ -100,7 +100,7 @@ public static class PropModels
         {
             Part(m, "Sole" + side, Cube, White, V(side * 0.2f, 0.06f, 0f) * s, V(0.26f, 0.12f, 0.62f) * s);
             Part(m, "Upper" + side, Cube, Cyan, V(side * 0.2f, 0.22f, -0.06f) * s, V(0.24f, 0.22f, 0.46f) * s);
-            Part(m, "Toe" + side, Ball, Cyan, V(side * 0.2f, 0.17f, 0.2f) * s, V(0.24f, 0.2f, 0.26f) * s);
+            Part(m, "Toe" + side, Ball14, Cyan, V(side * 0.2f, 0.17f, 0.2f) * s, V(0.24f, 0.2f, 0.26f) * s);
             Part(m, "Stripe" + side, Cube, Yellow, V(side * 0.2f, 0.24f, -0.06f) * s, V(0.26f, 0.06f, 0.3f) * s);
         }
         return m;
@@ -119,7 +119,7 @@ public static class PropModels
     public static GameObject Key(GameObject parent, float s, string name = "Key")
     {
         var m = parent.CreateChild(name);
-        Part(m, "Bow", Ring, Yellow, V(0f, 0.8f, 0f) * s, V(0.5f, 0.5f, 1.4f) * s, V(90f, 0f, 0f));
+        Part(m, "Bow", ThinRing, Yellow, V(0f, 0.8f, 0f) * s, V(0.5f, 0.5f, 1.4f) * s, V(90f, 0f, 0f));
         Part(m, "Shaft", Cube, Yellow, V(0f, 0.42f, 0f) * s, V(0.1f, 0.56f, 0.1f) * s);
         Part(m, "Tooth1", Cube, Yellow, V(0.1f, 0.2f, 0f) * s, V(0.16f, 0.08f, 0.1f) * s);
         Part(m, "Tooth2", Cube, Yellow, V(0.08f, 0.32f, 0f) * s, V(0.12f, 0.07f, 0.1f) * s);

@@ -33,6 +33,6 @@ public abstract class PropPainter
     private sealed class PartPainter(GameObject parent) : PropPainter
     {
         public override void Add(string name, Mesh mesh, Color color, Vector3 position, Vector3 size, Vector3 euler = default) =>
-            PropKit.Part(parent, name, mesh, color, position, size, euler);
+            PropLook.Part(parent, name, mesh, color, position, size, euler);
     }
 }

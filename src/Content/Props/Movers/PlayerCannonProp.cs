@@ -3,7 +3,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -49,7 +49,7 @@ public sealed class PlayerCannonProp : TrackProp
         Part(barrel, "Tube", Cylinder, Ink, new Vector3(0f, 0f, 0.6f), new Vector3(0.9f, 2.4f, 0.9f), new Vector3(90f, 0f, 0f));
         Part(barrel, "BandA", Cylinder, Gold, new Vector3(0f, 0f, 1.7f), new Vector3(1f, 0.16f, 1f), new Vector3(90f, 0f, 0f));
         Part(barrel, "BandB", Cylinder, Cyan, new Vector3(0f, 0f, -0.2f), new Vector3(1f, 0.16f, 1f), new Vector3(90f, 0f, 0f));
-        Part(barrel, "Breech", Ball, Ink, new Vector3(0f, 0f, -0.6f), new Vector3(0.9f));
+        Part(barrel, "Breech", Ball14, Ink, new Vector3(0f, 0f, -0.6f), new Vector3(0.9f));
         var muzzle = barrel.CreateChild("Muzzle", new Vector3(0f, 0f, 1.8f));
 
         // The runner comes in behind the cannon and jumps into the muzzle from there.

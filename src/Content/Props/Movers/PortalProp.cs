@@ -2,7 +2,7 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -33,9 +33,9 @@ public sealed class PortalProp : TrackProp
     private static void Fill(GameObject obj, float duration)
     {
         var centre = new Vector3(0f, Radius + 0.15f, 0f);
-        Part(obj, "Frame", Ring, Purple, centre, new Vector3(Radius * 2f, Radius * 2f, 2.4f), new Vector3(90f, 0f, 0f));
+        Part(obj, "Frame", ThinRing, Purple, centre, new Vector3(Radius * 2f, Radius * 2f, 2.4f), new Vector3(90f, 0f, 0f));
         // A flattened ball rather than a disc, so the glow shows from either side.
-        Part(obj, "Glow", Ball, Color.FromHex("#C49BFF").WithAlpha(0.6f), centre, new Vector3(Radius * 1.9f, Radius * 1.9f, 0.08f), unlit: true);
+        Part(obj, "Glow", Ball14, Color.FromHex("#C49BFF").WithAlpha(0.6f), centre, new Vector3(Radius * 1.9f, Radius * 1.9f, 0.08f), unlit: true);
         var swirl = obj.CreateChild("Swirl", centre);
         swirl.Node.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var spin = swirl.CreateChild("Spin");

@@ -4,7 +4,7 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Resources;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -55,7 +55,7 @@ public sealed class SwingProp : TrackProp
         for (int side = -1; side <= 1; side += 2)
         {
             Part(post, "Leg" + side, Cylinder, CyanDark, new Vector3(side * 0.7f, 1.25f, 0f), new Vector3(0.18f, 2.5f, 0.18f));
-            Part(post, "Cap" + side, Ball, Yellow, new Vector3(side * 0.7f, 2.55f, 0f), new Vector3(0.26f));
+            Part(post, "Cap" + side, Ball14, Yellow, new Vector3(side * 0.7f, 2.55f, 0f), new Vector3(0.26f));
         }
         Part(post, "Beam", Cube, CyanDark, new Vector3(0f, BarHeight + 0.2f, 0f), new Vector3(1.6f, 0.14f, 0.14f));
         return post;

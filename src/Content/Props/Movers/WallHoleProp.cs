@@ -4,7 +4,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
 using static RunBrawl.Content.Levels.EntryReader;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -116,7 +116,7 @@ public sealed class WallHoleProp : TrackProp
         if (!isBlocked)
         {
             arrow = hole.CreateChild("Arrow", new Vector3(0f, WallHeight + 0.9f, 0f));
-            Part(arrow, "Head", Cone, Yellow, Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), new Vector3(180f, 0f, 0f), unlit: true);
+            Part(arrow, "Head", Cone14, Yellow, Vector3.Zero, new Vector3(0.6f, 0.5f, 0.6f), new Vector3(180f, 0f, 0f), unlit: true);
             Part(arrow, "Stem", Cube, Yellow, new Vector3(0f, 0.45f, 0f), new Vector3(0.22f, 0.5f, 0.22f), unlit: true);
             var bob = arrow.AddComponent<PropSpin>();
             bob.DegreesPerSecond = 0f;

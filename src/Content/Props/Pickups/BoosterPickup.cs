@@ -2,7 +2,7 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -40,8 +40,8 @@ public sealed class BoosterPickup : TrackProp
 
     private static void Fill(GameObject obj, PickupKind kind, float duration)
     {
-        Part(obj, "Pad", Disc, Cyan.WithAlpha(0.55f), new Vector3(0f, 0.03f, 0f), new Vector3(1.5f), unlit: true);
-        Part(obj, "PadRing", Ring, Yellow, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.6f, 1.5f), unlit: true);
+        Part(obj, "Pad", Disc28, Cyan.WithAlpha(0.55f), new Vector3(0f, 0.03f, 0f), new Vector3(1.5f), unlit: true);
+        Part(obj, "PadRing", ThinRing, Yellow, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.6f, 1.5f), unlit: true);
         var spin = obj.CreateChild("Spin", new Vector3(0f, 0.45f, 0f));
         kind.Model(spin, 1f);
         var turn = spin.AddComponent<PropSpin>();

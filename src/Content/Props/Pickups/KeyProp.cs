@@ -3,7 +3,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -29,8 +29,8 @@ public sealed class KeyProp : TrackProp
 
     private static void Fill(GameObject obj)
     {
-        Part(obj, "Glow", Ring, Yellow.WithAlpha(0.7f), new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.4f, 1.2f), unlit: true);
-        Part(obj, "GlowDisc", Disc, GoldLight.WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), unlit: true);
+        Part(obj, "Glow", ThinRing, Yellow.WithAlpha(0.7f), new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.4f, 1.2f), unlit: true);
+        Part(obj, "GlowDisc", Disc28, GoldLight.WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), unlit: true);
         var spin = obj.CreateChild("Spin", new Vector3(0f, 0.3f, 0f));
         PropModels.Key(spin, 1f);
         var turn = spin.AddComponent<PropSpin>();

@@ -3,7 +3,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 

@@ -57,7 +57,7 @@ public sealed class TestTubeProp : PropPiece
         spin.DegreesPerSecond = 140f;
         look.Node.LocalRotation = Rotations.Euler(0f, 0f, 15f);
         // Gold first: it is what the eye should catch; the glass is only a glint over it.
-        PropLook.Part(look, "Gold", PropLook.Capsule, PropLook.Gold, new Vector3(0f, -0.06f, 0f), new Vector3(0.3f, 0.28f, 0.3f));
+        PropLook.Part(look, "Gold", PropLook.Capsule, PropLook.TubeGold, new Vector3(0f, -0.06f, 0f), new Vector3(0.3f, 0.28f, 0.3f));
         PropLook.Part(look, "Glass", PropLook.Capsule, PropLook.Glass, new Vector3(0f, 0.04f, 0f), new Vector3(0.36f, 0.36f, 0.36f), shadow: false);
         PropLook.Part(look, "Cork", PropLook.Cylinder, PropLook.Wood, new Vector3(0f, 0.42f, 0f), new Vector3(0.26f, 0.12f, 0.26f));
         return root;

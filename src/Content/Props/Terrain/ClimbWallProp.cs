@@ -4,7 +4,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -52,12 +52,12 @@ public sealed class ClimbWallProp : TrackProp
         int n = 0;
         for (float y = 0.6f; y < Height - 0.3f; y += 0.9f)
         for (float x = -width * 0.5f + 0.6f + (n % 2) * 0.45f; x < width * 0.5f - 0.4f; x += 1.1f)
-            paint.Add("Hold" + n, Ball, Holds[n++ % Holds.Length], new Vector3(x, y, -0.08f), new Vector3(0.26f, 0.2f, 0.2f));
+            paint.Add("Hold" + n, Ball14, Holds[n++ % Holds.Length], new Vector3(x, y, -0.08f), new Vector3(0.26f, 0.2f, 0.2f));
     }
 
     private static void Colliders(GameObject obj, float width)
     {
-        PropKit.Solid(obj, "Body", Middle, new Vector3(width, Height, Thickness));
+        PropLook.Solid(obj, "Body", Middle, new Vector3(width, Height, Thickness));
         var foot = obj.CreateChild("Foot");
         Trigger(foot, Tag.CLIMB, new Vector3(0f, 0.75f, -0.35f), new Vector3(width, 1.5f, 0.5f));
     }

@@ -3,7 +3,7 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
-using static RunBrawl.Content.Props.PropKit;
+using static RunBrawl.Content.Props.PropLook;
 
 namespace RunBrawl.Content.Props;
 
@@ -41,15 +41,13 @@ public sealed class SlowGroundProp : TrackProp
 
     private static void Fill(GameObject obj, float length, float width)
     {
-        var goo = Part(obj, "Goo", Cube, White, new Vector3(0f, 0.04f, length * 0.5f), new Vector3(width, 0.08f, length));
-        goo.SharedMaterial = Goo;
-        goo.CastShadow = false;
+        Part(obj, "Goo", Cube, Goo, new Vector3(0f, 0.04f, length * 0.5f), new Vector3(width, 0.08f, length), shadow: false);
         int bubbles = (int)(length * width / 6f) + 1;
         for (int i = 0; i < bubbles; i++)
         {
             // Scattered by a fixed pattern, so every build of a level looks the same.
             float u = (i * 0.618034f) % 1f, v = (i * 0.381966f + 0.17f) % 1f;
-            Part(obj, "Bubble" + i, Ball, Color.FromHex("#C9A2FF"), new Vector3((u - 0.5f) * (width - 0.4f), 0.08f, v * length),
+            Part(obj, "Bubble" + i, Ball14, Color.FromHex("#C9A2FF"), new Vector3((u - 0.5f) * (width - 0.4f), 0.08f, v * length),
                 new Vector3(0.18f + 0.12f * v, 0.1f, 0.18f + 0.12f * v));
         }
         var volume = obj.CreateChild("Volume");

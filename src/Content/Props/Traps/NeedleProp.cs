@@ -48,7 +48,7 @@ public sealed class NeedleProp : PropPiece
         var root = PropLook.Root(host, "O_Needle");
         PropLook.Part(root, "Slot", PropLook.SharpCube, PropLook.HazardBlack, new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.05f, 0.34f), shadow: false);
         for (int side = -1; side <= 1; side += 2)
-            PropLook.Part(root, "Stripe", PropLook.SharpCube, PropLook.Yellow, new Vector3(0f, 0.025f, side * 0.26f), new Vector3(2.2f, 0.05f, 0.12f), shadow: false);
+            PropLook.Part(root, "Stripe", PropLook.SharpCube, PropLook.SignalYellow, new Vector3(0f, 0.025f, side * 0.26f), new Vector3(2.2f, 0.05f, 0.12f), shadow: false);
 
         var saw = root.CreateChild("Saw", new Vector3(0f, RestHeight, 0f));
         saw.Tag = Tag.TRAP;
@@ -64,7 +64,7 @@ public sealed class NeedleProp : PropPiece
         var spin = spinner.AddComponent<PropSpin>();
         spin.Axis = Vector3.UnitZ;
         spin.DegreesPerSecond = 540f;
-        PropLook.Part(spinner, "Disc", Blade, PropLook.Steel, Vector3.Zero, new Vector3(BladeRadius * 2f, 0.08f, BladeRadius * 2f), new Vector3(90f, 0f, 0f));
+        PropLook.Part(spinner, "Disc", Blade, PropLook.BrightSteel, Vector3.Zero, new Vector3(BladeRadius * 2f, 0.08f, BladeRadius * 2f), new Vector3(90f, 0f, 0f));
         PropLook.Part(spinner, "Hub", PropLook.Cylinder, PropLook.HazardRed, Vector3.Zero, new Vector3(0.4f, 0.14f, 0.4f), new Vector3(90f, 0f, 0f));
         for (int i = 0; i < 10; i++)
         {

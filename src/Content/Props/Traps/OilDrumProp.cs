@@ -69,7 +69,7 @@ public sealed class OilDrumProp : PropPiece
         foreach (float y in new[] { 0.22f, 0.98f })
             PropLook.Part(look, "Band", PropLook.Cylinder, PropLook.HazardBlack, new Vector3(0f, y, 0f), new Vector3(Radius * 2.06f, 0.08f, Radius * 2.06f));
         PropLook.Part(look, "Lid", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(0f, Tall + 0.02f, 0f), new Vector3(Radius * 1.7f, 0.05f, Radius * 1.7f));
-        PropLook.Part(look, "Sign", PropLook.Disc, PropLook.Yellow, new Vector3(0f, 0.62f, -Radius - 0.03f), new Vector3(0.42f), new Vector3(-90f, 0f, 0f), shadow: false);
+        PropLook.Part(look, "Sign", PropLook.Disc, PropLook.SignalYellow, new Vector3(0f, 0.62f, -Radius - 0.03f), new Vector3(0.42f), new Vector3(-90f, 0f, 0f), shadow: false);
 
         var crate = PropLook.Part(root, "Crate", Crates[0], CrateWood.Value, new Vector3(0f, Tall * 0.45f, 0f), Vector3.One);
         crate.SetActive(false);

@@ -67,7 +67,7 @@ public sealed class PoliceProp : PropPiece
         var torso = Limb(man, "Torso", new Vector3(0f, 1.05f, 0f), new Vector3(0.62f, 0.7f, 0.4f), 10f);
         PropLook.Part(torso, "Look", PropLook.Cube, Uniform, Vector3.Zero, new Vector3(0.62f, 0.7f, 0.4f));
         PropLook.Part(torso, "Belt", PropLook.Cube, PropLook.HazardBlack, new Vector3(0f, -0.3f, 0f), new Vector3(0.66f, 0.1f, 0.44f));
-        PropLook.Part(torso, "Badge", PropLook.Disc, PropLook.Yellow, new Vector3(0.15f, 0.15f, -0.21f), new Vector3(0.14f), new Vector3(-90f, 0f, 0f), shadow: false);
+        PropLook.Part(torso, "Badge", PropLook.Disc, PropLook.SignalYellow, new Vector3(0.15f, 0.15f, -0.21f), new Vector3(0.14f), new Vector3(-90f, 0f, 0f), shadow: false);
         var head = Limb(man, "Head", new Vector3(0f, 1.66f, 0f), new Vector3(0.46f, 0.46f, 0.46f), 6f);
         PropLook.Part(head, "Look", PropLook.Ball, Skin, Vector3.Zero, new Vector3(0.5f));
         PropLook.Part(head, "Cap", PropLook.Cylinder, Navy, new Vector3(0f, 0.2f, 0f), new Vector3(0.52f, 0.16f, 0.52f));

@@ -41,7 +41,7 @@ public sealed class SpecimenProp : PropPiece
         root.AddComponent<BreakOnTouch>().specimen = specimen;
 
         PropLook.Part(root, "Pedestal", PropLook.Cube, PropLook.DarkSteel, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.3f));
-        PropLook.Part(root, "Trim", PropLook.Cube, PropLook.Cyan, new Vector3(0f, 0.62f, 0f), new Vector3(1.36f, 0.06f, 1.36f));
+        PropLook.Part(root, "Trim", PropLook.Cube, PropLook.SignalCyan, new Vector3(0f, 0.62f, 0f), new Vector3(1.36f, 0.06f, 1.36f));
         var intact = root.CreateChild("Case");
         PropLook.Part(intact, "Liquid", PropLook.Cylinder, Liquid, new Vector3(0f, 1.35f, 0f), new Vector3(0.95f, 1.3f, 0.95f), shadow: false);
         PropLook.Part(intact, "Glass", PropLook.Cylinder, PropLook.Glass, new Vector3(0f, 1.35f, 0f), new Vector3(1.05f, 1.45f, 1.05f), shadow: false);
