@@ -2,7 +2,6 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
@@ -91,10 +90,7 @@ public sealed class ColorGateProp : PropPiece
         var door = root.CreateChild("Door");
         door.Tag = Tag.TRAP;
         door.AddComponent<O_Trap>();
-        var box = door.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, Height * 0.5f + 0.05f, 0f);
-        box.Size = new Vector3(Width * 0.95f, Height - 0.1f, 0.3f);
+        var box = PropLook.Trigger(door, new Vector3(0f, Height * 0.5f + 0.05f, 0f), new Vector3(Width * 0.95f, Height - 0.1f, 0.3f));
         gate.hitBox = [box];
         var panel = PropLook.Part(door, "Panel", PropLook.Cube, Colors[0], new Vector3(0f, Height * 0.5f, 0f), new Vector3(Width, Height, 0.25f));
         gate.meshRen = [panel.GetComponent<MeshRenderer>()!];
@@ -111,10 +107,7 @@ public sealed class ColorGateProp : PropPiece
     private static O_Button Button(GameObject prop, O_ColorGate gate, ColorButton color, Vector3 at)
     {
         var obj = prop.CreateChild($"Button_{color}", at);
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, 0.6f, 0f);
-        box.Size = new Vector3(1.9f, 1f, 1.9f);
+        PropLook.Trigger(obj, new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 1f, 1.9f));
         PropLook.Part(obj, "Base", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f));
         var cap = PropLook.Part(obj, "Cap", PropLook.Cylinder, Colors[(int)color], new Vector3(0f, 0.12f, 0f), new Vector3(1.4f, 0.12f, 1.4f));
         PropLook.Part(cap, "Shape", Shapes[(int)color], PropLook.White, new Vector3(0f, 0.55f, 0f), new Vector3(0.6f, 0.1f, 0.6f), shadow: false);

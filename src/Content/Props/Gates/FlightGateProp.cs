@@ -1,7 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
@@ -32,10 +31,7 @@ public sealed class FlightGateProp : PropPiece
         var root = PropLook.Root(host, "O_Gate", Tag.GATE);
         root.AddComponent<O_Gate>();
         // A pick-up: the trigger reaches a little past the posts.
-        var box = root.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, Height * 0.5f + 0.05f, 0f);
-        box.Size = new Vector3(Width + 0.3f, Height, 0.8f);
+        PropLook.Trigger(root, new Vector3(0f, Height * 0.5f + 0.05f, 0f), new Vector3(Width + 0.3f, Height, 0.8f));
         for (int side = -1; side <= 1; side += 2)
             PropLook.Part(root, "Post", PropLook.Cube, PropLook.SignalCyan, new Vector3(side * Width * 0.5f, Height * 0.5f, 0f), new Vector3(0.3f, Height, 0.3f));
         PropLook.Part(root, "Top", PropLook.Cube, PropLook.SignalYellow, new Vector3(0f, Height, 0f), new Vector3(Width + 0.3f, 0.3f, 0.32f));

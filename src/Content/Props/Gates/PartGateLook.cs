@@ -1,6 +1,5 @@
 using System.Numerics;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Track;
@@ -69,9 +68,7 @@ internal static class PartGateLook
         var panel = PropLook.Part(root, "Panel", PropLook.SharpCube, PartMaterial(PartType.Head), new Vector3(0f, Height * 0.5f, 0f),
             new Vector3(Width - 0.28f, Height - 0.28f, 0.05f), shadow: false);
         // Sized in the panel's own scale: as wide and tall as the panel, 0.6 deep.
-        var box = panel.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1f, 0.95f, 12f);
+        var box = PropLook.Trigger(panel, Vector3.Zero, new Vector3(1f, 0.95f, 12f));
         box.Enabled = false;
         return panel;
     }

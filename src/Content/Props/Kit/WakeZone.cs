@@ -1,6 +1,5 @@
 using System.Numerics;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 
 namespace RunBrawl.Content.Props;
 
@@ -13,10 +12,7 @@ internal static class WakeZone
     public static T Add<T>(GameObject root, float ahead) where T : Component, new()
     {
         var zone = root.CreateChild("Zone", new Vector3(0f, 0f, -ahead));
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, 1.6f, 0f);
-        box.Size = new Vector3(Width, 3f, 1f);
+        PropLook.Trigger(zone, new Vector3(0f, 1.6f, 0f), new Vector3(Width, 3f, 1f));
         return zone.AddComponent<T>();
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
-using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 
@@ -47,10 +45,7 @@ public sealed class TestTubeProp : PropPiece
         root.AddComponent<O_TestTube>();
         PropLook.Moving(root); // the magnet pulls it
         // A pick-up: a little larger than the tube.
-        var box = root.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, 0.75f, 0f);
-        box.Size = new Vector3(0.9f, 1.1f, 0.9f);
+        PropLook.Trigger(root, new Vector3(0f, 0.75f, 0f), new Vector3(0.9f, 1.1f, 0.9f));
         var look = root.CreateChild("Look", new Vector3(0f, 0.75f, 0f));
         var spin = look.AddComponent<PropSpin>();
         spin.BobHeight = 0.1f;

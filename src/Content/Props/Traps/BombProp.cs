@@ -2,7 +2,6 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 
@@ -55,10 +54,7 @@ public sealed class BombProp : PropPiece
         var trap = root.CreateChild("O_Bomb");
         trap.Tag = Tag.TRAP;
         PropLook.Moving(trap);
-        var hit = trap.AddComponent<BoxCollider>();
-        hit.IsTrigger = true;
-        hit.Center = new Vector3(0f, 0.7f, 0f);
-        hit.Size = new Vector3(0.9f, 0.9f, 0.9f);
+        PropLook.Trigger(trap, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
         var bomb = trap.AddComponent<O_Bomb>();
         bomb.anim = PropClips.Animate(trap, Controller.Value);
         var blast = trap.AddComponent<BombBlast>();

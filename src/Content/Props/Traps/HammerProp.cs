@@ -4,7 +4,6 @@ using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Engine.Audio;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 
@@ -65,9 +64,7 @@ public sealed class HammerProp : PropPiece
         head.Tag = Tag.TRAP;
         PropLook.Moving(head);
         head.AddComponent<O_Hammer>();
-        var box = head.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.5f, 0.75f, 0.75f);
+        PropLook.Trigger(head, Vector3.Zero, new Vector3(1.5f, 0.75f, 0.75f));
         PropLook.Part(head, "Mallet", PropLook.Cylinder, PropLook.HazardRed, Vector3.Zero, new Vector3(0.85f, 1.7f, 0.85f), new Vector3(0f, 0f, 90f));
         for (int side = -1; side <= 1; side += 2)
             PropLook.Part(head, "Cap", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(side * 0.85f, 0f, 0f), new Vector3(0.9f, 0.1f, 0.9f), new Vector3(0f, 0f, 90f));

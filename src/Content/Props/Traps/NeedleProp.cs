@@ -1,7 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Engine.Tweens;
 using RunBrawl.Game.Core;
@@ -53,9 +52,7 @@ public sealed class NeedleProp : PropPiece
         var saw = root.CreateChild("Saw", new Vector3(0f, RestHeight, 0f));
         saw.Tag = Tag.TRAP;
         PropLook.Moving(saw);
-        var box = saw.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(BladeRadius * 1.7f, BladeRadius * 1.7f, 0.3f);
+        PropLook.Trigger(saw, Vector3.Zero, new Vector3(BladeRadius * 1.7f, BladeRadius * 1.7f, 0.3f));
         var needle = saw.AddComponent<O_Needle>();
         needle.transSaw = saw.Node;
 

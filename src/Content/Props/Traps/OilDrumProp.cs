@@ -59,10 +59,7 @@ public sealed class OilDrumProp : PropPiece
         solid.Center = new Vector3(0f, Tall * 0.5f, 0f);
         solid.Size = new Vector3(Radius * 1.8f, Tall, Radius * 1.8f);
         // A touch wider than the drum so the runner meets it before the solid body, kept off the road.
-        var hit = root.AddComponent<BoxCollider>();
-        hit.IsTrigger = true;
-        hit.Center = new Vector3(0f, Tall * 0.5f + 0.08f, 0f);
-        hit.Size = new Vector3(Radius * 2.2f, Tall - 0.1f, Radius * 2.2f);
+        PropLook.Trigger(root, new Vector3(0f, Tall * 0.5f + 0.08f, 0f), new Vector3(Radius * 2.2f, Tall - 0.1f, Radius * 2.2f));
 
         var look = root.CreateChild("Drum");
         PropLook.Part(look, "Barrel", PropLook.Cylinder, PropLook.HazardRed, new Vector3(0f, Tall * 0.5f, 0f), new Vector3(Radius * 2f, Tall, Radius * 2f));

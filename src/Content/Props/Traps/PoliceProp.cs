@@ -56,10 +56,7 @@ public sealed class PoliceProp : PropPiece
         var man = root.CreateChild("O_Police");
         man.Tag = Tag.TRAP;
         PropLook.Moving(man);
-        var hit = man.AddComponent<BoxCollider>();
-        hit.IsTrigger = true;
-        hit.Center = new Vector3(0f, 0.95f, 0f);
-        hit.Size = new Vector3(0.9f, 1.6f, 0.8f);
+        PropLook.Trigger(man, new Vector3(0f, 0.95f, 0f), new Vector3(0.9f, 1.6f, 0.8f));
         var police = man.AddComponent<O_Police>();
         police.anim = PropClips.Animate(man, Controller.Value);
 

@@ -3,7 +3,6 @@ using RunBrawl.Content.Boot;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Effects;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Audio;
 using RunBrawl.Game.Track;
@@ -34,10 +33,7 @@ public sealed class SpecimenProp : PropPiece
     {
         var root = PropLook.Root(host, "O_Specimen");
         var specimen = root.AddComponent<O_Specimen>();
-        var box = root.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, 1.2f, 0f);
-        box.Size = new Vector3(1.3f, 2f, 1.3f);
+        PropLook.Trigger(root, new Vector3(0f, 1.2f, 0f), new Vector3(1.3f, 2f, 1.3f));
         root.AddComponent<BreakOnTouch>().specimen = specimen;
 
         PropLook.Part(root, "Pedestal", PropLook.Cube, PropLook.DarkSteel, new Vector3(0f, 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.3f));

@@ -63,10 +63,7 @@ public sealed class WallProp : PropPiece
             }
         }
         // In front of the bricks, a little inside the wall's outline, clear of the road and of the bricks.
-        var box = root.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0f, Height * 0.5f + 0.05f, -(BrickDepth * 0.5f + 0.35f));
-        box.Size = new Vector3(Width * 0.88f, Height * 0.9f, 0.6f);
+        var box = PropLook.Trigger(root, new Vector3(0f, Height * 0.5f + 0.05f, -(BrickDepth * 0.5f + 0.35f)), new Vector3(Width * 0.88f, Height * 0.9f, 0.6f));
         var wall = root.AddComponent<O_Wall>();
         wall.hitBox = box;
         var text = root.CreateChild("Label", new Vector3(0f, Height + 0.55f, 0f));
