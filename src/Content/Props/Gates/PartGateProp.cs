@@ -9,27 +9,13 @@ namespace RunBrawl.Content.Props;
 /// "PartGate": a framed panel showing one body part (<c>part</c>); the level sets it up with that part when
 /// it is built. Values: <c>part</c>, <c>isGreen</c>, <c>isDouble</c> (content flags the game does not read).
 /// </summary>
-public sealed class PartGateProp : PropPiece
+public sealed class PartGateProp : BodyGateProp
 {
     public const string Path = "Prefabs/Track/O_GateDoor";
 
     private readonly PartType _part;
-    private readonly bool _isGreen, _isDouble;
 
-    public PartGateProp(EntryReader e) : base(e, Path)
-    {
-        _part = e.Name<PartType>("part");
-        _isGreen = e.Bool("isGreen", false);
-        _isDouble = e.Bool("isDouble", true);
-    }
-
-    protected override void Configure(GameObject prop, LevelBuild build)
-    {
-        var gate = Get<O_GateDoor>(prop);
-        gate.isGreen = _isGreen;
-        gate.isDouble = _isDouble;
-        PartGateLook.PaintFrame(prop, _isGreen);
-    }
+    public PartGateProp(EntryReader e) : base(e, Path) => _part = e.Name<PartType>("part");
 
     protected override void Activated(GameObject prop) => Get<O_GateDoor>(prop).SetUp(_part);
 

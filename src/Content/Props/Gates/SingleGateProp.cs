@@ -9,27 +9,18 @@ namespace RunBrawl.Content.Props;
 /// "SingleGate": a framed panel showing a group of body parts (<c>group</c>: HeadBody, Arm or Legs).
 /// Values: <c>group</c>, <c>isGreen</c>, <c>isDouble</c> (content flags the game does not read).
 /// </summary>
-public sealed class SingleGateProp : PropPiece
+public sealed class SingleGateProp : BodyGateProp
 {
     public const string Path = "Prefabs/Track/O_GateSingle";
 
     private readonly GateType _group;
-    private readonly bool _isGreen, _isDouble;
 
-    public SingleGateProp(EntryReader e) : base(e, Path)
-    {
-        _group = e.Name<GateType>("group");
-        _isGreen = e.Bool("isGreen", false);
-        _isDouble = e.Bool("isDouble", true);
-    }
+    public SingleGateProp(EntryReader e) : base(e, Path) => _group = e.Name<GateType>("group");
 
     protected override void Configure(GameObject prop, LevelBuild build)
     {
-        var gate = Get<O_GateSingle>(prop);
-        gate.typeSingle = _group;
-        gate.isGreen = _isGreen;
-        gate.isDouble = _isDouble;
-        PartGateLook.PaintFrame(prop, _isGreen);
+        Get<O_GateSingle>(prop).typeSingle = _group;
+        base.Configure(prop, build);
     }
 
     public static GameObject Prefab(EngineHost host)
