@@ -1,6 +1,4 @@
 using System.Numerics;
-using RunBrawl.Engine;
-using RunBrawl.Engine.Animation;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Game.Audio;
 
@@ -10,23 +8,18 @@ namespace RunBrawl.Game.Track;
 /// A policeman who charges the spot where the runner was when it woke him, faster the farther off it was;
 /// the hit sends his loose limbs flying.
 /// </summary>
-public sealed class O_Police : O_Trap
+public sealed class O_Police : WalkingTrap
 {
     public const float Power = 140f;
     public const float Radius = 5f;
 
-    public Animator? anim;
     public readonly List<Rigidbody> rig = new();
-    public bool isMove;
-    public float speed = 2f;
-    public Collider? hitBox;
-    public Vector3 targetDirection;
 
     private static readonly List<Collider> _limbColliders = new();
 
     protected override void Awake()
     {
-        hitBox = GetComponent<Collider>();
+        base.Awake();
         GameObject.GetComponentsInChildren(rig, includeInactive: true);
         // A body of his own only carries his trigger along; the blast is for his limbs.
         if (GetComponent<Rigidbody>() is { } own) rig.Remove(own);
@@ -36,14 +29,6 @@ public sealed class O_Police : O_Trap
     {
         // Not normalised: he covers speed times the wake-up distance every second.
         if (isMove) Node.Position -= targetDirection * (speed * Time.DeltaTime);
-    }
-
-    public void OnRun()
-    {
-        isMove = true;
-        anim?.Play("Run");
-        targetDirection = Node.Position - TrackFx.RunnerPosition(Node.Position);
-        if (targetDirection.LengthSquared() > 1e-8f) Node.Rotation = Rotations.LookRotation(targetDirection);
     }
 
     public override int OnHit()

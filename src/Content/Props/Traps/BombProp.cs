@@ -2,7 +2,6 @@ using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
-using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 
 namespace RunBrawl.Content.Props;
@@ -12,7 +11,7 @@ namespace RunBrawl.Content.Props;
 /// zone <c>wake</c> units before it, then waddles down the track; touching it sets it off. Values:
 /// <c>hpReduce</c>, <c>speed</c> (units a second), <c>wake</c>.
 /// </summary>
-public sealed class BombProp : PropPiece
+public sealed class BombProp : WalkingTrapProp
 {
     public const string Path = "Prefabs/Track/O_Bomb";
 
@@ -30,31 +29,13 @@ public sealed class BombProp : PropPiece
         return PropClips.Controller("Bomb", idle, run, attack);
     });
 
-    private readonly int _damage;
-    private readonly float _speed, _wake;
-
     public BombProp(EntryReader e) : base(e, Path)
     {
-        _damage = Damage(e);
-        _speed = e.Float("speed", 2f, 0f, 30f);
-        _wake = e.Float("wake", 12f, 2f, 60f);
-    }
-
-    protected override void Configure(GameObject prop, LevelBuild build)
-    {
-        var bomb = Get<O_Bomb>(prop);
-        bomb.hpReduce = _damage;
-        bomb.speed = _speed;
-        WakeZone.Place(prop, _wake);
     }
 
     public static GameObject Prefab(EngineHost host)
     {
-        var root = PropLook.Root(host, "Bomb");
-        var trap = root.CreateChild("O_Bomb");
-        trap.Tag = Tag.TRAP;
-        PropLook.Moving(trap);
-        PropLook.Trigger(trap, new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
+        var (root, trap) = Walker(host, "Bomb", "O_Bomb", new Vector3(0f, 0.7f, 0f), new Vector3(0.9f, 0.9f, 0.9f));
         var bomb = trap.AddComponent<O_Bomb>();
         bomb.anim = PropClips.Animate(trap, Controller.Value);
         var blast = trap.AddComponent<BombBlast>();

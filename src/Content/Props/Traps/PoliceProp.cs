@@ -4,7 +4,6 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
-using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
 
 namespace RunBrawl.Content.Props;
@@ -14,7 +13,7 @@ namespace RunBrawl.Content.Props;
 /// his zone <c>wake</c> units before him sets him charging; a hit throws his loose limbs apart as real
 /// bodies. Values: <c>hpReduce</c>, <c>speed</c>, <c>wake</c>.
 /// </summary>
-public sealed class PoliceProp : PropPiece
+public sealed class PoliceProp : WalkingTrapProp
 {
     public const string Path = "Prefabs/Track/O_Police";
 
@@ -32,31 +31,13 @@ public sealed class PoliceProp : PropPiece
         return PropClips.Controller("Police", idle, run);
     });
 
-    private readonly int _damage;
-    private readonly float _speed, _wake;
-
     public PoliceProp(EntryReader e) : base(e, Path)
     {
-        _damage = Damage(e);
-        _speed = e.Float("speed", 2f, 0f, 30f);
-        _wake = e.Float("wake", 12f, 2f, 60f);
-    }
-
-    protected override void Configure(GameObject prop, LevelBuild build)
-    {
-        var police = Get<O_Police>(prop);
-        police.hpReduce = _damage;
-        police.speed = _speed;
-        WakeZone.Place(prop, _wake);
     }
 
     public static GameObject Prefab(EngineHost host)
     {
-        var root = PropLook.Root(host, "Police");
-        var man = root.CreateChild("O_Police");
-        man.Tag = Tag.TRAP;
-        PropLook.Moving(man);
-        PropLook.Trigger(man, new Vector3(0f, 0.95f, 0f), new Vector3(0.9f, 1.6f, 0.8f));
+        var (root, man) = Walker(host, "Police", "O_Police", new Vector3(0f, 0.95f, 0f), new Vector3(0.9f, 1.6f, 0.8f));
         var police = man.AddComponent<O_Police>();
         police.anim = PropClips.Animate(man, Controller.Value);
 
