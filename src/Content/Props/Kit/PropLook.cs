@@ -109,6 +109,13 @@ public static class PropLook
         return box;
     }
 
+    /// <summary>A pick-up's trigger of <paramref name="size"/> standing on its origin, tagged <paramref name="tag"/>, and its blob shadow.</summary>
+    public static BoxCollider Pickup(GameObject obj, string tag, Vector3 size, float shadow)
+    {
+        Shadow(obj, shadow);
+        return Trigger(obj, tag, new Vector3(0f, size.Y * 0.5f, 0f), size);
+    }
+
     public static void Shadow(GameObject obj, float radius)
     {
         var shadow = obj.AddComponent<BlobShadow>();

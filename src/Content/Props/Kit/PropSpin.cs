@@ -15,6 +15,17 @@ public sealed class PropSpin : Component
     private Vector3 _rest;
     private float _time;
 
+    /// <summary>A child named "Spin" under <paramref name="parent"/> that turns and bobs: what a pick-up's model hangs from.</summary>
+    public static GameObject Child(GameObject parent, Vector3 at, float degreesPerSecond, float bobHeight, float bobPerSecond = 1.2f)
+    {
+        var spin = parent.CreateChild("Spin", at);
+        var turn = spin.AddComponent<PropSpin>();
+        turn.DegreesPerSecond = degreesPerSecond;
+        turn.BobHeight = bobHeight;
+        turn.BobPerSecond = bobPerSecond;
+        return spin;
+    }
+
     protected override void Start() => _rest = Node.LocalPosition;
 
     protected override void Update()

@@ -42,14 +42,8 @@ public sealed class BoosterPickup : TrackProp
     {
         Part(obj, "Pad", Disc28, Cyan.WithAlpha(0.55f), new Vector3(0f, 0.03f, 0f), new Vector3(1.5f), unlit: true);
         Part(obj, "PadRing", ThinRing, Yellow, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.6f, 1.5f), unlit: true);
-        var spin = obj.CreateChild("Spin", new Vector3(0f, 0.45f, 0f));
-        kind.Model(spin, 1f);
-        var turn = spin.AddComponent<PropSpin>();
-        turn.DegreesPerSecond = 120f;
-        turn.BobHeight = 0.15f;
-        turn.BobPerSecond = 1.2f;
-        Shadow(obj, 0.6f);
-        Trigger(obj, Engine.GameObject.Untagged, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
+        kind.Model(PropSpin.Child(obj, new Vector3(0f, 0.45f, 0f), 120f, 0.15f), 1f);
+        Pickup(obj, Engine.GameObject.Untagged, TriggerSize, 0.6f);
         kind.Attach(obj, duration);
     }
 }

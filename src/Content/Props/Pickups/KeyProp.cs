@@ -31,14 +31,8 @@ public sealed class KeyProp : TrackProp
     {
         Part(obj, "Glow", ThinRing, Yellow.WithAlpha(0.7f), new Vector3(0f, 0.05f, 0f), new Vector3(1.2f, 0.4f, 1.2f), unlit: true);
         Part(obj, "GlowDisc", Disc28, GoldLight.WithAlpha(0.35f), new Vector3(0f, 0.03f, 0f), new Vector3(1.1f), unlit: true);
-        var spin = obj.CreateChild("Spin", new Vector3(0f, 0.3f, 0f));
-        PropModels.Key(spin, 1f);
-        var turn = spin.AddComponent<PropSpin>();
-        turn.DegreesPerSecond = 150f;
-        turn.BobHeight = 0.15f;
-        turn.BobPerSecond = 1.2f;
-        Shadow(obj, 0.35f);
-        Trigger(obj, Tag.KEY, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize);
+        PropModels.Key(PropSpin.Child(obj, new Vector3(0f, 0.3f, 0f), 150f, 0.15f), 1f);
+        Pickup(obj, Tag.KEY, TriggerSize, 0.35f);
         obj.AddComponent<KeyTrans>();
     }
 }

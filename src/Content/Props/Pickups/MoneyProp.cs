@@ -35,14 +35,8 @@ public sealed class MoneyProp : TrackProp
     public static GameObject Coin(GameObject parent, Vector3 localPosition)
     {
         var coin = parent.CreateChild("Money", localPosition);
-        var spin = coin.CreateChild("Spin", new Vector3(0f, 0.25f, 0f));
-        PropModels.Coin(spin, 0.9f);
-        var turn = spin.AddComponent<PropSpin>();
-        turn.DegreesPerSecond = 180f;
-        turn.BobHeight = 0.08f;
-        turn.BobPerSecond = 1.2f;
-        Shadow(coin, 0.3f);
-        Trigger(coin, Tag.MONEY, new Vector3(0f, CoinTrigger.Y * 0.5f, 0f), CoinTrigger);
+        PropModels.Coin(PropSpin.Child(coin, new Vector3(0f, 0.25f, 0f), 180f, 0.08f), 0.9f);
+        Pickup(coin, Tag.MONEY, CoinTrigger, 0.3f);
         return coin;
     }
 }
