@@ -1,3 +1,4 @@
+using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Content.Track;
 using RunBrawl.Engine;
@@ -18,15 +19,18 @@ public abstract class PropPiece : TrackMarker
 
     public override bool SpansRoad => false;
 
-    public override void Build(LevelBuild build)
+    public override void Build(LevelBuild build) => Activated(Spawn(build, Position));
+
+    /// <summary>One prop of the template at <paramref name="at"/> under the level root, its values set, switched on.</summary>
+    protected GameObject Spawn(LevelBuild build, Vector3 at)
     {
         var obj = build.Host.Instantiate(TemplatePath, build.Root.Node);
-        obj.Node.LocalPosition = Position;
+        obj.Node.LocalPosition = at;
         obj.Node.LocalRotation = Orientation;
         obj.Node.LocalScale = Scale;
         Configure(obj, build);
         obj.SetActive(true);
-        Activated(obj);
+        return obj;
     }
 
     /// <summary>Puts the authored values on the fresh, still inactive prop.</summary>

@@ -26,15 +26,7 @@ public sealed class TestTubeProp : PropPiece
 
     public override void Build(LevelBuild build)
     {
-        for (int i = 0; i < _count; i++)
-        {
-            var tube = build.Host.Instantiate(TemplatePath, build.Root.Node);
-            tube.Node.LocalPosition = Position + Vector3.UnitZ * (i * _spacing);
-            tube.Node.LocalRotation = Orientation;
-            tube.Node.LocalScale = Scale;
-            Configure(tube, build);
-            tube.SetActive(true);
-        }
+        for (int i = 0; i < _count; i++) Spawn(build, Position + Vector3.UnitZ * (i * _spacing));
     }
 
     protected override void Configure(GameObject prop, LevelBuild build) => Get<O_TestTube>(prop).speed = _speed;
