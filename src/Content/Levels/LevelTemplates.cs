@@ -19,7 +19,6 @@ public static class LevelTemplates
     /// <summary>Loads every level of <paramref name="levelsFolder"/> and registers a builder for each; returns the layouts.</summary>
     public static List<LevelLayout> RegisterAll(EngineHost host, string levelsFolder)
     {
-        Track.Props.TrackProps.RegisterAll(); // the levels may name props
         var layouts = LevelLoader.LoadAll(levelsFolder);
         foreach (var layout in layouts) Register(host, layout);
         return layouts;

@@ -4,8 +4,8 @@ using RunBrawl.Content.Levels;
 namespace RunBrawl.Content.Track;
 
 /// <summary>
-/// The templates a level file may name, each a builder that reads its entry. Props register theirs here
-/// at start-up, before the levels are loaded.
+/// The templates a level file may name, each a builder that reads its entry; the road, the markers and every
+/// prop family.
 /// </summary>
 public static class TrackTemplates
 {
@@ -23,7 +23,13 @@ public static class TrackTemplates
         ["OpponentSpot"] = e => new OpponentMarker(e),
     };
 
-    static TrackTemplates() => global::RunBrawl.Content.Props.PropTemplates.AddPieces(Factories);
+    // Every prop family is known from the first use, so a level file read on its own (a tool, a test, the
+    // showcase) may name any of them.
+    static TrackTemplates()
+    {
+        global::RunBrawl.Content.Props.PropTemplates.AddPieces(Factories);
+        Props.TrackProps.RegisterAll();
+    }
 
     /// <summary>Adds or replaces the builder for <paramref name="name"/>.</summary>
     public static void Register(string name, Func<EntryReader, TrackPiece> factory) => Factories[name] = factory;
