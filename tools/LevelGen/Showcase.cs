@@ -48,8 +48,8 @@ const int Damage = 50;       // low, so a runner that takes every hit still sees
     ("TestTube", 2.2f, """ "count": 5, "spacing": 1.6, "speed": 20 """, 30f),
     ("BoosterX2", 0f, """ "duration": 2 """, 25f),
     ("BoosterPowerup", 0f, """ "duration": 2 """, 70f),
-    ("BoosterRocket", 0f, """ "duration": 3 """, 60f),
-    ("BoosterWing", 0f, """ "duration": 3 """, 60f),
+    ("BoosterRocket", 0f, """ "duration": 3 """, 72f),
+    ("BoosterWing", 0f, """ "duration": 3 """, 72f),
     ("Portal", 0f, """ "duration": 3 """, 30f),
 ];
 

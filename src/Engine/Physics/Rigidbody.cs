@@ -48,12 +48,11 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Live is not { } body) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value)
-            {
-                // Jitter keeps the velocity of a body made kinematic; ours follows its node instead.
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
+            // Jitter keeps the velocity across the switch. A kinematic body follows its node, and the speed it
+            // reports for that is no momentum of its own: let go, it starts at rest (a runner flown forward
+            // by code would otherwise keep sliding on after the flight).
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
         }
     }
 
