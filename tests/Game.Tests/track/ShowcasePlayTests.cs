@@ -154,21 +154,28 @@ public sealed class ShowcasePlayTests : IDisposable
     [Theory]
     [InlineData("Water")]
     [InlineData("Lava")]
-    public void A_stretch_of_water_or_lava_ends_the_run_as_a_trap_and_the_lose_screen_follows_a_second_later(string hazard)
+    public void Water_or_lava_ends_the_run_as_a_trap_the_lose_screen_follows_and_a_revive_starts_at_the_checkpoint(string hazard)
     {
         var game = StartShowcase();
-        // Straight into the stretch, off the bridge or into the pool; the lava gets a runner with little life left.
-        Hero.Node.Position = new Vector3(hazard == "Water" ? 2.8f : 0f, 0.05f, _z[hazard] - 4f);
-        Hero.transCheckpoint = null;
+        // Through the last checkpoint, then off the bridge or into the pool; the lava gets a runner with little life left.
+        var checkpoint = Level.GetComponent<LevelTrack>()!.checkpoints[^1];
+        Hero.Node.Position = new Vector3(hazard == "Water" ? 2.8f : 0f, 0.05f, checkpoint.Position.Z - 3f);
         if (hazard == "Lava") Hero.lifeInfo.hp = 25;
-        game.StepUntil(() => Hero.lifeInfo.isDead, 4f, "the death in the " + hazard);
+        game.StepUntil(() => Hero.lifeInfo.isDead, 6f, "the death in the " + hazard);
 
+        Assert.Same(checkpoint, Hero.transCheckpoint);
         Assert.True(Hero.charSkin!.IsPlaying(hazard == "Water" ? EnumAnim.Dead_Water : EnumAnim.Dead));
         game.StepSeconds(0.9f);
         Assert.False(game.IsShown("Lose"));
         game.StepSeconds(0.2f);
         Assert.True(game.IsShown("Lose"));
         Assert.Equal(1, EventCount(game, "level_fail"));
+
+        // Revived on the checkpoint's centre line, the runner crosses on the bridge or wades the pool.
+        MainManager.Ins!.Game_Revive();
+        game.StepUntil(() => Hero.Node.Position.Z > _z[hazard] + 8f, 6f, "the far side of the " + hazard);
+        Assert.False(Hero.lifeInfo.isDead);
+        Assert.Equal(0f, Hero.Node.Position.Y, 1);
     }
 
     private static float TimeAt(Record r, float z) => r.Path.First(p => p.Z >= z).Time;
