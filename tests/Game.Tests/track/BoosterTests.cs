@@ -156,10 +156,14 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(giant, Hero.status.isGiant);
         // Flights hold their height; a roll and a ride stay on the road.
         Assert.Equal(height == 3f ? 3f : ground + height, Hero.Node.Position.Y, 1);
+        // The camera carries the rush of the ride while it lasts.
+        var rush = Game.Camera.CameraManager.instance!.envi_fx_Fly!;
+        Assert.True(rush.ActiveInHierarchy && rush.GetComponent<Engine.Effects.ParticleBurst>()!.AliveCount > 0, "no rush on the camera");
 
         game.StepSeconds(3f);
         Assert.Equal((normal, false, false), (Hero.status.speedVerti, Hero.rig.IsKinematic, Hero.status.isGiant));
         Assert.Equal(ground, Hero.Node.Position.Y, 1);
+        Assert.False(rush.ActiveSelf);
     }
 
     private static void Gate(Vector3 at, float duration)
