@@ -40,11 +40,12 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void A_run_under_the_magnet_with_its_countdown_on_the_bar_allocates_nothing_per_frame()
+    public void A_car_ride_under_the_magnet_with_its_countdown_on_the_bar_and_the_rush_on_the_camera_allocates_nothing_per_frame()
     {
         var game = Start(_games);
         Hero.Trigger_Booster_Magnet(30f);
         Hero.Trigger_Booster_X2(30f);
+        Hero.Trigger_Car(30f);
         game.Step(120); // warm the pools and lists
 
         long least = long.MaxValue;
