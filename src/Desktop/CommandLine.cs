@@ -17,7 +17,7 @@ public static class CommandLine
           --screenshot FILE    write a PNG of the last frame drawn (needs the window)
           --bench              print frame-time percentiles and bytes allocated per frame
           --level N            development: start at level N (not saved unless you play on past it)
-          --showcase           development: play the showcase track (every gate, tube and trap) as level 1
+          --showcase           development: play the showcase track (every prop family once) as level 1
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes

@@ -17,7 +17,7 @@ public sealed record HostOptions
     public bool Bench { get; init; }
     /// <summary>Development: the level to start at.</summary>
     public int? Level { get; init; }
-    /// <summary>Development: play the showcase track of every gate, tube and trap.</summary>
+    /// <summary>Development: play the showcase track of every prop family.</summary>
     public bool Showcase { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;

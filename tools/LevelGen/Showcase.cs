@@ -2,8 +2,9 @@
 // Writes src/Content/data/dev/Showcase.json, the development track that holds every prop family once
 // (played with --showcase), then reads it back through the game's loader.
 // Run from the repository root: dotnet run tools/LevelGen/Showcase.cs
-// To add a prop, add a row to Props: its template, its x, and its authored values as JSON. Rows are laid
-// along flat road one slot apart, in table order, so a runner holding the centre meets them one by one.
+// To add a prop, add a row to Props: its template, its x, its authored values as JSON and the room it needs
+// before the next row (a timed power needs its whole run). Rows are laid along flat road in table order, so a
+// runner holding the centre meets them one by one.
 
 using System.Globalization;
 using System.Text;
@@ -13,22 +14,43 @@ const float Slot = 22f;      // 2.4 s at run speed: each prop is in plain view w
 const float FirstProp = 40f; // past the warm-up and the first checkpoint
 const int Damage = 50;       // low, so a runner that takes every hit still sees the whole track
 
-(string Template, float X, string Values)[] Props =
+// Collectables, gates and traps first, while every hit still lands; then the movers and terrain; then the
+// timed powers, each with road enough to run out before the next. The cannon leaves the runner fast and
+// untouchable, which only the slow ground right after it ends; the shoes' speed lasts until the car's end.
+(string Template, float X, string Values, float Room)[] Props =
 [
-    ("TestTube", 0f, """ "count": 5, "spacing": 1.6 """),
-    ("FlightGate", 0f, """ "duration": 2 """),
-    ("PartGate", 0f, """ "part": "ArmR" """),
-    ("SingleGate", 0f, """ "group": "Legs", "isGreen": true """),
-    ("ColorGate", 0f, $$""" "hpReduce": {{Damage}}, "colors": ["Green", "Red", "Yellow"], "buttons": [{ "color": "Green", "x": 0, "z": -8 }, { "color": "Red", "x": 0, "z": -8 }, { "color": "Yellow", "x": 0, "z": -8 }] """),
-    ("Specimen", 0f, ""),
-    ("Hammer", 0f, $$""" "hpReduce": {{Damage}}, "swingTime": 2.4 """),
-    ("Needle", 0f, $$""" "hpReduce": {{Damage}}, "durationMove": 0.8, "ease": "InOutSine" """),
-    ("OilDrum", 0f, $$""" "hpReduce": {{Damage}} """),
-    ("OilDrum", -2.2f, $$""" "hpReduce": {{Damage}}, "isBox": true """),
-    ("Wall", 0f, $$""" "hpReduce": {{Damage}}, "power": 600, "radius": 3 """),
-    ("Bomb", 0f, $$""" "hpReduce": {{Damage}}, "speed": 2, "wake": 12 """),
-    ("Police", 0f, $$""" "hpReduce": {{Damage}}, "speed": 2, "wake": 12 """),
-    ("Tower", 2.4f, $$""" "shotSpeed": 14, "shotDamage": {{Damage}}, "timeShoot": 1, "wake": 36 """),
+    ("Money", 0f, """ "count": 5, "spacing": 1.5 """, Slot),
+    ("Key", 0f, "", Slot),
+    ("FlightGate", 0f, """ "duration": 2 """, 36f),
+    ("PartGate", 0f, """ "part": "ArmR" """, Slot),
+    ("SingleGate", 0f, """ "group": "Legs", "isGreen": true """, Slot),
+    ("ColorGate", 0f, $$""" "hpReduce": {{Damage}}, "colors": ["Green", "Red", "Yellow"], "buttons": [{ "color": "Green", "x": 0, "z": -8 }, { "color": "Red", "x": 0, "z": -8 }, { "color": "Yellow", "x": 0, "z": -8 }] """, Slot),
+    ("Specimen", 0f, "", Slot),
+    ("Hammer", 0f, $$""" "hpReduce": {{Damage}}, "swingTime": 2.4 """, Slot),
+    ("Needle", 0f, $$""" "hpReduce": {{Damage}}, "durationMove": 0.8, "ease": "InOutSine" """, Slot),
+    ("OilDrum", 0f, $$""" "hpReduce": {{Damage}} """, Slot),
+    ("OilDrum", -2.2f, $$""" "hpReduce": {{Damage}}, "isBox": true """, Slot),
+    ("Wall", 0f, $$""" "hpReduce": {{Damage}}, "power": 600, "radius": 3 """, Slot),
+    ("Bomb", 0f, $$""" "hpReduce": {{Damage}}, "speed": 2, "wake": 12 """, Slot),
+    ("Police", 0f, $$""" "hpReduce": {{Damage}}, "speed": 2, "wake": 12 """, Slot),
+    ("Tower", 2.4f, $$""" "shotSpeed": 14, "shotDamage": {{Damage}}, "timeShoot": 1, "wake": 36 """, Slot),
+    ("Checkpoint", 0f, "", Slot),
+    ("JumpPad", 0f, """ "jumpForce": [0, 7, 3] """, Slot),
+    ("NarrowGap", 0f, """ "gapWidth": 1.4 """, Slot),
+    ("Swing", 0f, """ "amount": 5 """, 30f),
+    ("WallHole", 0f, """ "openX": [0], "blockedX": [-2.4, 2.4] """, Slot),
+    ("ClimbWall", 0f, "", 28f),
+    ("PlayerCannon", 0f, """ "force": [0, 8, 4] """, 60f),
+    ("SlowGround", 0f, """ "length": 6, "width": 4 """, 28f),
+    ("Shoes", 0f, "", Slot),
+    ("BoosterCar", 0f, """ "duration": 3 """, 50f),
+    ("BoosterMagnet", 0f, """ "duration": 4 """, 14f),
+    ("TestTube", 2.2f, """ "count": 5, "spacing": 1.6, "speed": 20 """, 30f),
+    ("BoosterX2", 0f, """ "duration": 2 """, 25f),
+    ("BoosterPowerup", 0f, """ "duration": 2 """, 70f),
+    ("BoosterRocket", 0f, """ "duration": 3 """, 72f),
+    ("BoosterWing", 0f, """ "duration": 3 """, 72f),
+    ("Portal", 0f, """ "duration": 3 """, 30f),
 ];
 
 string path = args.Length > 0 ? args[0] : Path.Combine("src", "Content", "data", "dev", "Showcase.json");
@@ -37,19 +59,19 @@ float z = FirstProp;
 float lastZ = FirstProp;
 for (int i = 0; i < Props.Length; i++)
 {
-    var (template, x, values) = Props[i];
+    var (template, x, values, _) = Props[i];
     // Two rows of one family share a slot.
-    if (i > 0 && template != Props[i - 1].Template) z += Slot;
+    if (i > 0 && template != Props[i - 1].Template) z += Props[i - 1].Room;
     lastZ = z;
     string extra = values.Trim().Length > 0 ? ", " + values.Trim() : "";
     pieces.Add($"    {{ \"template\": \"{template}\", \"position\": [{N(x)}, 0, {N(z)}]{extra} }}");
 }
 
 // Then the road's own hazards, each behind a checkpoint, and the finish.
-float roadEnd = lastZ + Slot;
+float roadEnd = lastZ + Props[^1].Room;
 float water = roadEnd + 12f, lava = water + 20f, finish = lava + 24f;
 var sb = new StringBuilder();
-sb.Append("{\n  \"_note\": \"The showcase track (--showcase): every gate, tube and trap once, one slot apart. Written by tools/LevelGen/Showcase.cs.\",\n");
+sb.Append("{\n  \"_note\": \"The showcase track (--showcase): every prop family once, one after another. Written by tools/LevelGen/Showcase.cs.\",\n");
 sb.Append("  \"theme\": \"Ocean\",\n  \"pieces\": [\n");
 var all = new List<string>
 {

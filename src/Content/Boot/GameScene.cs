@@ -38,6 +38,7 @@ public static class GameScene
         rig.distanceStart = new Vector3(0f, 2.6f, -4.2f);
         rig.distanceRun = new Vector3(0.45f, 3.1f, -3.9f);
         rig.distance = rig.distanceRun;
+        rig.envi_fx_Fly = Effects.FlyEffect.Build(cameraObj);
 
         var character = CharacterSetup.Create(host);
         rig.SetPlayer(character.Node);

@@ -4,7 +4,7 @@ namespace RunBrawl.Content.Levels;
 
 /// <summary>
 /// Development: the showcase track (dev/Showcase.json beside the levels, kept out of their folder; written by tools/LevelGen/Showcase.cs), every
-/// gate, tube and trap once along plain road. With --showcase it takes level 1's place for the session.
+/// prop family once along plain road. With --showcase it takes level 1's place for the session.
 /// </summary>
 public static class ShowcaseTrack
 {

@@ -9,7 +9,8 @@ namespace RunBrawl.Engine.Physics;
 /// Makes its object a moving body. Every enabled collider on this object or below it (down to the next
 /// rigidbody) is part of the body. A dynamic body is moved by the simulation and writes its pose back to
 /// the node; setting the node's pose in code teleports it and keeps its velocity. A kinematic body follows
-/// its node, pushing dynamic bodies on the way, and ignores forces. The body turns about its node's origin.
+/// its node, pushing dynamic bodies on the way, and ignores forces; switched either way, it starts at rest.
+/// The body turns about its node's origin.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -48,12 +49,11 @@ public sealed class Rigidbody : Component
             _isKinematic = value;
             if (Live is not { } body) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value)
-            {
-                // Jitter keeps the velocity of a body made kinematic; ours follows its node instead.
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
+            // Jitter keeps the velocity across the switch. A kinematic body follows its node, and the speed it
+            // reports for that is no momentum of its own: let go, it starts at rest (a runner flown forward
+            // by code would otherwise keep sliding on after the flight).
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
         }
     }
 

@@ -139,6 +139,32 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_carried_by_its_node_is_let_go_at_rest()
+    {
+        using var scene = new PhysicsScene();
+        var carried = scene.BoxBody("Carried", Vector3.Zero, Vector3.One, kinematic: true, gravity: false);
+        scene.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            carried.Node.Position = new Vector3(0f, 0f, 0.3f * i); // 15 m/s along z
+            scene.Step();
+        }
+        Assert.True(carried.Velocity.Z > 1f, "the carried body reports the speed it follows its node at");
+
+        // Let go, and walked on by code as the runner is: only the code moves it now.
+        carried.IsKinematic = false;
+        float z = carried.Node.Position.Z;
+        for (int i = 1; i <= 10; i++)
+        {
+            carried.Node.Position = new Vector3(0f, 0f, z + 0.1f * i);
+            scene.Step();
+        }
+
+        Assert.Equal(0f, carried.Velocity.Length(), 3);
+        Assert.Equal(z + 1f, carried.Node.Position.Z, 3);
+    }
+
+    [Fact]
     public void An_explosion_pushes_away_from_its_centre_harder_when_nearer_and_not_at_all_outside_its_radius()
     {
         using var scene = new PhysicsScene();

@@ -40,11 +40,12 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void A_run_under_the_magnet_with_its_countdown_on_the_bar_allocates_nothing_per_frame()
+    public void A_car_ride_under_the_magnet_with_its_countdown_on_the_bar_and_the_rush_on_the_camera_allocates_nothing_per_frame()
     {
         var game = Start(_games);
         Hero.Trigger_Booster_Magnet(30f);
         Hero.Trigger_Booster_X2(30f);
+        Hero.Trigger_Car(30f);
         game.Step(120); // warm the pools and lists
 
         long least = long.MaxValue;
@@ -156,10 +157,14 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(giant, Hero.status.isGiant);
         // Flights hold their height; a roll and a ride stay on the road.
         Assert.Equal(height == 3f ? 3f : ground + height, Hero.Node.Position.Y, 1);
+        // The camera carries the rush of the ride while it lasts.
+        var rush = Game.Camera.CameraManager.instance!.envi_fx_Fly!;
+        Assert.True(rush.ActiveInHierarchy && rush.GetComponent<Engine.Effects.ParticleBurst>()!.AliveCount > 0, "no rush on the camera");
 
         game.StepSeconds(3f);
         Assert.Equal((normal, false, false), (Hero.status.speedVerti, Hero.rig.IsKinematic, Hero.status.isGiant));
         Assert.Equal(ground, Hero.Node.Position.Y, 1);
+        Assert.False(rush.ActiveSelf);
     }
 
     private static void Gate(Vector3 at, float duration)

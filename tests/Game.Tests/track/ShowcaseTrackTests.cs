@@ -14,7 +14,11 @@ namespace RunBrawl.Game.Tests.Track;
 public sealed class ShowcaseTrackTests : IDisposable
 {
     private static readonly string[] Families =
-        ["TestTube", "FlightGate", "PartGate", "SingleGate", "ColorGate", "Specimen", "Hammer", "Needle", "OilDrum", "Wall", "Bomb", "Police", "Tower"];
+    [
+        "Checkpoint", "Money", "Key", "FlightGate", "PartGate", "SingleGate", "ColorGate", "Specimen", "Hammer", "Needle", "OilDrum", "Wall",
+        "Bomb", "Police", "Tower", "Checkpoint", "JumpPad", "NarrowGap", "Swing", "WallHole", "ClimbWall", "PlayerCannon", "SlowGround",
+        "Shoes", "BoosterCar", "BoosterMagnet", "TestTube", "BoosterX2", "BoosterPowerup", "BoosterRocket", "BoosterWing", "Portal", "Checkpoint",
+    ];
 
     private readonly LevelRig _rig = new();
 
@@ -30,7 +34,7 @@ public sealed class ShowcaseTrackTests : IDisposable
     public void Every_prop_family_stands_once_in_its_own_slot_far_enough_apart_to_be_read()
     {
         var layout = LevelLoader.Load(ShowcaseTrack.FilePath(CatalogueLoader.DefaultFolder), ShowcaseTrack.Number);
-        var props = layout.Pieces.OfType<PropPiece>().OrderBy(p => p.Position.Z).ToList();
+        var props = layout.Pieces.Where(p => p is PropPiece or TrackProp or CheckpointGate).OrderBy(p => p.Position.Z).ToList();
 
         var slots = props.GroupBy(p => p.Position.Z).ToList();
         Assert.Equal(Families, slots.Select(s => s.Select(p => p.Template).Distinct().Single()));
@@ -51,7 +55,15 @@ public sealed class ShowcaseTrackTests : IDisposable
         Assert.Equal(5, Count<O_TestTube>(level));
         Assert.All(new[] { Count<O_Gate>(level), Count<O_ColorGate>(level), Count<O_GateDoor>(level), Count<O_GateSingle>(level),
             Count<O_Specimen>(level), Count<O_Hammer>(level), Count<O_Needle>(level), Count<O_Wall>(level), Count<O_Bomb>(level),
-            Count<O_Police>(level), Count<O_Tower>(level) }, n => Assert.Equal(1, n));
+            Count<O_Police>(level), Count<O_Tower>(level), Count<O_Jump>(level), Count<O_Swing>(level), Count<O_PlayerCannon>(level),
+            Count<O_Shoes>(level), Count<O_Portal>(level), Count<O_BoosterCar>(level), Count<O_BoosterMagnet>(level),
+            Count<O_BoosterPowerup>(level), Count<O_BoosterRocket>(level), Count<O_BoosterWing>(level), Count<O_BoosterX2>(level),
+            Tagged(level, Tag.KEY), Tagged(level, Tag.FIT), Tagged(level, Tag.CLIMB), Tagged(level, Tag.WALKING) }, n => Assert.Equal(1, n));
+        Assert.Equal(5, Tagged(level, Tag.MONEY));
+        var holes = new List<O_WallHole>();
+        level.GetComponentsInChildren(holes, includeInactive: true);
+        Assert.Equal([false, true, true], holes.Select(h => h.isLeft).Order());
+        Assert.Equal(3, level.GetComponent<LevelTrack>()!.checkpoints.Count);
         Assert.Equal(2, Count<O_OilDrum>(level));
         Assert.Equal(Game.Character.PartType.ArmR, PartTypeOf(level));
         // The green flag only shows on the frame.
@@ -106,6 +118,13 @@ public sealed class ShowcaseTrackTests : IDisposable
         var list = new List<T>();
         root.GetComponentsInChildren(list, includeInactive: true);
         return list.Count;
+    }
+
+    private static int Tagged(GameObject root, string tag)
+    {
+        var colliders = new List<Engine.Physics.Collider>();
+        root.GetComponentsInChildren(colliders, includeInactive: true);
+        return colliders.Select(c => c.GameObject).Distinct().Count(o => o.CompareTag(tag));
     }
 
     private static Game.Character.PartType PartTypeOf(GameObject root) => root.GetComponentInChildren<O_GateDoor>(includeInactive: true)!.type;
