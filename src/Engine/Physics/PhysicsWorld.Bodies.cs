@@ -1,5 +1,7 @@
+using System.Reflection;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace RunBrawl.Engine.Physics;
 
@@ -9,11 +11,17 @@ public sealed partial class PhysicsWorld
     // shots, keys and effects come back every few seconds and would otherwise make a new body each time.
     private readonly Stack<PhysicsBody> _spareBodies = new();
 
+    // Jitter makes each body's contact set empty and sizes it at the first touch, so a runner reaching each
+    // new piece of road would allocate; sized when the body is made, a touch costs nothing. Looked up once.
+    private const int ContactsPerBody = 4;
+    private static readonly FieldInfo? ContactSet =
+        typeof(JRigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic);
+
     /// <summary>A body at the node's pose, static unless the caller says otherwise; kept ones first.</summary>
     private PhysicsBody TakeBody(Node node, Rigidbody? rigidbody)
     {
         if (_spareBodies.TryPop(out var body)) body.Reuse(node, rigidbody);
-        else body = new PhysicsBody(_world.CreateRigidBody(), node, rigidbody);
+        else body = new PhysicsBody(NewJitterBody(), node, rigidbody);
         var jb = body.Body;
         jb.MotionType = MotionType.Static;
         jb.Position = node.Position;
@@ -21,6 +29,13 @@ public sealed partial class PhysicsWorld
         body.PoseVersion = node.PoseVersion;
         AddBody(body);
         return body;
+    }
+
+    private JRigidBody NewJitterBody()
+    {
+        var jb = _world.CreateRigidBody();
+        (ContactSet?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
+        return jb;
     }
 
     private void AddBody(PhysicsBody body)
