@@ -1,6 +1,6 @@
 using RunBrawl.Content.Boot;
+using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
@@ -31,7 +31,8 @@ public static class ShowcaseRun
         for (int i = 0; i < 60; i++) host.Frame(1f / 60f); // the first second of the run
         var runner = CharacterControl.Instance ?? throw new InvalidOperationException("the showcase run has no runner");
         runner.lifeInfo.hpMax = runner.lifeInfo.hp = Alive;
-        WakeEveryProp(runner);
+        var level = MainManager.Ins?.objLevel ?? throw new InvalidOperationException("no level is loaded");
+        if (ShowcaseTrack.WakeEveryProp(level, runner.Node.Position) == 0) throw new InvalidOperationException("the showcase has no wake-up zones");
         _wakeZ = runner.Node.Position.Z;
         host.Frame(1f / 60f);
         return host;
@@ -39,20 +40,4 @@ public static class ShowcaseRun
 
     /// <summary>Seconds of running since the wake-up, from the distance the runner covered.</summary>
     public static float RunSeconds => CharacterControl.Instance is { } c ? (c.Node.Position.Z - _wakeZ) / c.status.speedNormal : float.MaxValue;
-
-    // The props' wake-up zones are trigger slabs named "Zone"; over the runner they all wake on the next step.
-    private static void WakeEveryProp(CharacterControl runner)
-    {
-        var level = MainManager.Ins?.objLevel ?? throw new InvalidOperationException("no level is loaded");
-        var zones = new List<Collider>();
-        level.GetComponentsInChildren(zones);
-        int woken = 0;
-        foreach (var zone in zones)
-        {
-            if (!zone.IsTrigger || zone.GameObject.Name != "Zone") continue;
-            zone.Node.Position = runner.Node.Position;
-            woken++;
-        }
-        if (woken == 0) throw new InvalidOperationException("the showcase has no wake-up zones");
-    }
 }
