@@ -4,9 +4,13 @@ using RunBrawl.Game.Services;
 
 namespace RunBrawl.Bench;
 
-/// <summary>`bench -- allocs`: which frames of a level-1 run allocate, and what (allocation ticks by type).</summary>
+/// <summary>
+/// `bench -- allocs [showcase] [frames]`: which frames of a level-1 (or showcase) run allocate, with the runner's
+/// place and state, then the allocation-tick type names seen on the game thread over the whole stretch.
+/// </summary>
 internal static class AllocationProbe
 {
+    // The runtime's events name the OS thread, not the managed one.
     [DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetTid();
 
@@ -32,6 +36,7 @@ internal static class AllocationProbe
                 host.Frame(1f / 60f);
                 long b = GC.GetAllocatedBytesForCurrentThread() - before;
                 total += b;
+                // A long run is for the ticks; the listing stops after the first 2,000 frames.
                 if (b > 0 && i < 2000) Console.WriteLine($"frame {i}: {b} B {Where()}");
             }
             ticks.Stop();
