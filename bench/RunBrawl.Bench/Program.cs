@@ -6,11 +6,23 @@ public static class Program
 {
     // dotnet run -c Release --project bench/RunBrawl.Bench -- --filter '*'
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick   (a fast figure without BenchmarkDotNet)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-showcase   (the showcase figure alone)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- allocs [showcase] [frames]   (which frames allocate, and what)
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "quick-showcase")
+        {
+            QuickFigures.PrintShowcase();
+            return;
+        }
         if (args.Length > 0 && args[0] == "quick")
         {
             QuickFigures.Print();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "allocs")
+        {
+            AllocationProbe.Print(args.Length > 1 && args[1] == "showcase", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -23,7 +23,26 @@ internal static class QuickFigures
             GamePlatform.Current = null;
             Directory.Delete(data, recursive: true);
         }
+        PrintShowcase();
         PrintSaves();
+    }
+
+    /// <summary>The showcase with every prop family awake, over its busy stretch after the first second of the run.</summary>
+    public static void PrintShowcase()
+    {
+        var data = Directory.CreateTempSubdirectory("runbrawl-quick-showcase-").FullName;
+        try
+        {
+            var host = ShowcaseRun.Start(data);
+            int frames = (int)(ShowcaseRun.BusySeconds * 60f) - 120;
+            Measure("showcase run, every family awake (1/60 s frames)", host, frames, warmUp: 60);
+            host.Quit();
+        }
+        finally
+        {
+            GamePlatform.Current = null;
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     /// <summary>The profile save and the start of a damaged 50 MB store, timed on the real disk.</summary>
@@ -65,9 +84,9 @@ internal static class QuickFigures
         manager.SaveData();
     }
 
-    private static void Measure(string what, EngineHost host, int frames)
+    private static void Measure(string what, EngineHost host, int frames, int warmUp = 200)
     {
-        for (int i = 0; i < 200; i++) host.Frame(1f / 60f);
+        for (int i = 0; i < warmUp; i++) host.Frame(1f / 60f);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) host.Frame(1f / 60f);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Physics;
 
 namespace RunBrawl.Content.Levels;
 
@@ -22,4 +24,25 @@ public static class ShowcaseTrack
         LevelTemplates.Register(host, layout);
         return layout;
     }
+
+    /// <summary>
+    /// Benchmarks and tests: brings every wake-up zone of the built <paramref name="level"/> to <paramref name="at"/>
+    /// (the runner), so every moving trap and tower wakes at the next physics step. Returns how many it moved.
+    /// </summary>
+    public static int WakeEveryProp(GameObject level, Vector3 at)
+    {
+        var colliders = new List<Collider>();
+        level.GetComponentsInChildren(colliders);
+        int woken = 0;
+        foreach (var zone in colliders)
+        {
+            if (!zone.IsTrigger || zone.GameObject.Name != WakeZoneName) continue;
+            zone.Node.Position = at;
+            woken++;
+        }
+        return woken;
+    }
+
+    // The name Props.WakeZone gives the trigger slab in front of a moving trap or a tower.
+    private const string WakeZoneName = "Zone";
 }

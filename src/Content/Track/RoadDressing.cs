@@ -43,7 +43,8 @@ public static class RoadDressing
         int across = Math.Max(1, (int)MathF.Round(width / tileSize));
         int rows = Math.Max(1, (int)MathF.Round(length / 2f));
         float w = width / across, l = length / rows;
-        var mesh = TrackPalette.BevelledBox(new Vector3(w - 0.06f, TileThickness, l - 0.06f), 0.07f);
+        // Tiles sit on the base and are never seen from below: half the track's triangles are tiles.
+        var mesh = TrackPalette.BevelledSlab(new Vector3(w - 0.06f, TileThickness, l - 0.06f), 0.07f);
         for (int j = 0; j < rows; j++)
         {
             float z = (j + 0.5f) * l;
@@ -67,7 +68,7 @@ public static class RoadDressing
     {
         int rows = Math.Max(1, (int)MathF.Round(length / 2f));
         float l = length / rows;
-        var mesh = TrackPalette.BevelledBox(new Vector3(RailWidth, RailHeight, l - 0.08f), 0.08f);
+        var mesh = TrackPalette.BevelledSlab(new Vector3(RailWidth, RailHeight, l - 0.08f), 0.08f);
         for (int j = 0; j < rows; j++)
         {
             float z = (j + 0.5f) * l;

@@ -58,6 +58,7 @@ public static class TrackPalette
     public static readonly Mesh MarkerBody = Primitives.Capsule(0.55f, 2f, 14, 4, "OpponentStandIn");
 
     private static readonly ConcurrentDictionary<(int, int, int, int), Mesh> Bevelled = new();
+    private static readonly ConcurrentDictionary<(int, int, int, int), Mesh> Slabs = new();
 
     static TrackPalette()
     {
@@ -95,6 +96,13 @@ public static class TrackPalette
     {
         var key = (Mm(size.X), Mm(size.Y), Mm(size.Z), Mm(bevel));
         return Bevelled.GetOrAdd(key, k => Primitives.BevelledBox(new Vector3(k.Item1, k.Item2, k.Item3) / 1000f, k.Item4 / 1000f, "TrackBevel"));
+    }
+
+    /// <summary>As <see cref="BevelledBox"/>, open below, for what rests on the road (tiles, rails): a third fewer triangles.</summary>
+    public static Mesh BevelledSlab(Vector3 size, float bevel)
+    {
+        var key = (Mm(size.X), Mm(size.Y), Mm(size.Z), Mm(bevel));
+        return Slabs.GetOrAdd(key, k => Primitives.BevelledSlab(new Vector3(k.Item1, k.Item2, k.Item3) / 1000f, k.Item4 / 1000f, "TrackSlab"));
     }
 
     private static int Mm(float v) => (int)MathF.Round(v * 1000f);

@@ -56,6 +56,20 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         if (total <= 0) return;
         SamplesElapsed += total;
 
+        if (Output is NullAudioOutput silent)
+        {
+            // Nobody hears it: the sources only move on, which headless runs would otherwise pay a mix a frame for.
+            for (int i = 0; i < _playing.Count; i++) _playing[i].Skip(total);
+            silent.Discard(total);
+        }
+        else Mix(total);
+
+        for (int i = _playing.Count - 1; i >= 0; i--)
+            if (!_playing[i].HasVoices) RemoveAt(i);
+    }
+
+    private void Mix(long total)
+    {
         if (total > MaxMixSamples)
         {
             long skip = total - MaxMixSamples;
@@ -69,9 +83,6 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         // Several loud clips at once may pass full scale; a hard limit keeps the device from wrapping.
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
         Output.Submit(mix);
-
-        for (int i = _playing.Count - 1; i >= 0; i--)
-            if (!_playing[i].HasVoices) RemoveAt(i);
     }
 
     public void Dispose() => Output.Dispose();

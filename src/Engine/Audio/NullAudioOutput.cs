@@ -10,5 +10,8 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public void Submit(ReadOnlySpan<float> samples) => SamplesSubmitted += samples.Length;
 
+    /// <summary>The mixer skipped mixing <paramref name="samples"/> that would only have been dropped here.</summary>
+    internal void Discard(long samples) => SamplesSubmitted += samples;
+
     public void Dispose() { }
 }

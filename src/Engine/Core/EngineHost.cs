@@ -172,9 +172,11 @@ public sealed partial class EngineHost
 
     private void Collect(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c.Awoken && !c.Destroyed) _broadcast.Add(c);
-        foreach (var child in obj.Node.Children) Collect(child.GameObject);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is { Awoken: true, Destroyed: false } c) _broadcast.Add(c);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
     }
 
     internal void AddRoot(GameObject obj)

@@ -203,6 +203,7 @@ internal sealed class Lifecycle
     private static void Collect(GameObject obj, List<GameObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Node.Children) Collect(child.GameObject, into);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, into);
     }
 }

@@ -24,9 +24,21 @@ public sealed class BoxCollider : Collider
 
     internal override void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into)
     {
+        var size = ScaledSize(scale);
+        into.Add(Place(new BoxShape(size.X, size.Y, size.Z), offset + Vector3.Transform(_center * scale, rotation), rotation, wrap));
+    }
+
+    internal override bool TryReshape(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap)
+    {
+        if (!TryReplace<BoxShape>(offset + Vector3.Transform(_center * scale, rotation), rotation, wrap, out var box)) return false;
+        box.Size = ScaledSize(scale);
+        return true;
+    }
+
+    private Vector3 ScaledSize(Vector3 scale)
+    {
         var size = _size * Abs(scale);
-        var core = new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z));
-        into.Add(Place(core, offset + Vector3.Transform(_center * scale, rotation), rotation, wrap));
+        return new Vector3(Positive(size.X), Positive(size.Y), Positive(size.Z));
     }
 
     internal override bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) =>

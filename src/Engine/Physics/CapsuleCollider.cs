@@ -52,6 +52,21 @@ public sealed class CapsuleCollider : Collider
 
     internal override void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into)
     {
+        (float radius, float cylinder) = Scaled(scale);
+        var core = new CapsuleShape(radius, cylinder);
+        into.Add(Place(core, offset + Vector3.Transform(_center * scale, rotation), rotation * AxisRotation, wrap));
+    }
+
+    internal override bool TryReshape(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap)
+    {
+        if (!TryReplace<CapsuleShape>(offset + Vector3.Transform(_center * scale, rotation), rotation * AxisRotation, wrap, out var capsule)) return false;
+        (capsule.Radius, capsule.Length) = Scaled(scale);
+        return true;
+    }
+
+    /// <summary>The radius and the length of the straight part between the caps.</summary>
+    private (float Radius, float Cylinder) Scaled(Vector3 scale)
+    {
         var s = Abs(scale);
         (float along, float across) = _direction switch
         {
@@ -60,9 +75,7 @@ public sealed class CapsuleCollider : Collider
             _ => (s.Y, MathF.Max(s.X, s.Z)),
         };
         float radius = Positive(_radius * across);
-        float cylinder = MathF.Max(0f, _height * along - 2f * radius);
-        var core = new CapsuleShape(radius, cylinder);
-        into.Add(Place(core, offset + Vector3.Transform(_center * scale, rotation), rotation * AxisRotation, wrap));
+        return (radius, MathF.Max(0f, _height * along - 2f * radius));
     }
 
     internal override bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -26,6 +27,12 @@ public abstract class Collider : Component
     internal Vector3 RelativePosition;
     internal Quaternion RelativeRotation = Quaternion.Identity;
     internal int QueryStamp;
+    internal bool ShapesStale;    // a dimension changed since the shapes were built
+
+    // What the shapes were built for, so shapes that cannot be reshaped are only reused as they are.
+    private Vector3 _shapesScale, _shapesOffset;
+    private Quaternion _shapesRotation;
+    private bool _shapesWrapped, _shapesDynamic;
 
     /// <summary>A trigger reports overlaps and never pushes bodies; it may be switched at any time.</summary>
     public bool IsTrigger { get; set; }
@@ -56,17 +63,60 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into);
 
+    /// <summary>
+    /// Fits the shapes this collider already has to <see cref="BuiltScale"/> and its place in the body, as
+    /// <see cref="CreateShapes"/> would build them; false when new ones must be built.
+    /// </summary>
+    internal bool TryReuseShapes(bool wrap, bool dynamicOwner)
+    {
+        if (Shapes.Count == 0) return false;
+        if (TryReshape(BuiltScale, RelativePosition, RelativeRotation, wrap)) return true;
+        return !ShapesStale && wrap == _shapesWrapped && dynamicOwner == _shapesDynamic && BuiltScale == _shapesScale
+            && RelativePosition == _shapesOffset && RelativeRotation == _shapesRotation;
+    }
+
+    /// <summary>The shapes were just built from <see cref="BuiltScale"/> and the relative pose.</summary>
+    internal void ShapesBuilt(bool wrap, bool dynamicOwner)
+    {
+        ShapesStale = false;
+        _shapesScale = BuiltScale;
+        _shapesOffset = RelativePosition;
+        _shapesRotation = RelativeRotation;
+        _shapesWrapped = wrap;
+        _shapesDynamic = dynamicOwner;
+    }
+
+    /// <summary>Resizes and re-places the shapes in place while they are out of their body; false if it cannot.</summary>
+    internal virtual bool TryReshape(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap) => false;
+
     /// <summary>Moves already built shapes to a new place in the body without rebuilding; false if it cannot.</summary>
     internal virtual bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) => false;
 
     /// <summary>Wraps a core shape centred on its own origin so it sits at <paramref name="center"/> turned by <paramref name="rotation"/>.</summary>
     internal static RigidBodyShape Place(RigidBodyShape core, Vector3 center, Quaternion rotation, bool wrap)
     {
-        if (!wrap && center == Vector3.Zero && rotation == Quaternion.Identity) return core;
+        if (!NeedsWrapper(center, rotation, wrap)) return core;
         JVector translation = center;
         var matrix = JMatrix.CreateFromQuaternion(rotation);
         return new TransformedShape(core, translation, matrix);
     }
+
+    /// <summary>
+    /// The single core shape built before, re-placed at <paramref name="center"/> turned by <paramref name="rotation"/>
+    /// when it is of type <typeparamref name="T"/> and wrapped as <see cref="Place"/> would wrap it now; the caller sizes it.
+    /// </summary>
+    internal bool TryReplace<T>(Vector3 center, Quaternion rotation, bool wrap, [NotNullWhen(true)] out T? core) where T : RigidBodyShape
+    {
+        core = null;
+        if (Shapes.Count != 1) return false;
+        bool wrapped = NeedsWrapper(center, rotation, wrap);
+        if (Shapes[0] is T bare && !wrapped) core = bare;
+        else if (Shapes[0] is TransformedShape { OriginalShape: T inner } && wrapped && MoveWrapped(center, rotation)) core = inner;
+        return core is not null;
+    }
+
+    private static bool NeedsWrapper(Vector3 center, Quaternion rotation, bool wrap) =>
+        wrap || center != Vector3.Zero || rotation != Quaternion.Identity;
 
     internal bool MoveWrapped(Vector3 center, Quaternion rotation)
     {

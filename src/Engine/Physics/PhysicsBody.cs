@@ -4,7 +4,8 @@ namespace RunBrawl.Engine.Physics;
 
 /// <summary>
 /// One Jitter body and the node it follows: a <see cref="Physics.Rigidbody"/>'s body with all colliders
-/// below it, or the static body of a single collider that has no rigidbody above it.
+/// below it, or the static body of a single collider that has no rigidbody above it. The world keeps bodies
+/// that left it, shapeless and static, and hands them out again (see <see cref="PhysicsWorld"/>).
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -17,10 +18,10 @@ internal sealed class PhysicsBody
     }
 
     public JRigidBody Body { get; }
-    public Node Node { get; }
+    public Node Node { get; private set; }
 
     /// <summary>Null for the static body of a lone collider.</summary>
-    public Rigidbody? Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; private set; }
 
     public readonly List<Collider> Colliders = new(1);
 
@@ -34,4 +35,17 @@ internal sealed class PhysicsBody
     public bool KinematicMoving;
 
     public bool IsDynamic => Rigidbody is not null && !Rigidbody.IsKinematic;
+
+    /// <summary>A kept body taken up again for another node.</summary>
+    public void Reuse(Node node, Rigidbody? rigidbody)
+    {
+        Node = node;
+        Rigidbody = rigidbody;
+        Colliders.Clear();
+        MassDirty = false;
+        KinematicMoving = false;
+    }
+
+    /// <summary>Kept for later: it lets go of its node so a destroyed level is not held on to.</summary>
+    public void Release() => Reuse(null!, null);
 }

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's dimensions changed: its shapes are built again at the next sync.</summary>
     internal void Rebuild(Collider collider)
     {
+        collider.ShapesStale = true;
         if (collider.Slot < 0) return;
         Detach(collider);
         Queue(collider);
@@ -127,14 +128,11 @@ public sealed partial class PhysicsWorld
     {
         rigidbody.Pending = false;
         if (!rigidbody.IsActiveAndEnabled) return;
-        var node = rigidbody.Node;
-        var jb = _world.CreateRigidBody();
-        jb.Position = node.Position;
-        jb.Orientation = node.Rotation;
-        var body = new PhysicsBody(jb, node, rigidbody) { PoseVersion = node.PoseVersion, MassDirty = true };
-        rigidbody.ApplyTo(jb, Host.Time.PhysicsStep);
+        var body = TakeBody(rigidbody.Node, rigidbody);
+        body.MassDirty = true;
+        rigidbody.ApplyTo(body.Body, Host.Time.PhysicsStep);
         rigidbody.Body = body;
-        rigidbody.Slot = AddBody(body);
+        rigidbody.Slot = body.Slot;
 
         // Colliders below that already sit on a static body or on a rigidbody further up move over.
         _subtree.Clear();
@@ -156,15 +154,7 @@ public sealed partial class PhysicsWorld
         Vector3 offset = Vector3.Zero;
         Quaternion rotation = Quaternion.Identity;
         bool wrap = false;
-        if (owner is null)
-        {
-            var jb = _world.CreateRigidBody();
-            jb.MotionType = MotionType.Static;
-            jb.Position = node.Position;
-            jb.Orientation = node.Rotation;
-            owner = new PhysicsBody(jb, node, null) { PoseVersion = node.PoseVersion };
-            AddBody(owner);
-        }
+        if (owner is null) owner = TakeBody(node, null);
         else if (owner.Node != node)
         {
             RelativePose(owner.Node, node, out offset, out rotation);
@@ -182,16 +172,21 @@ public sealed partial class PhysicsWorld
 
     private void BuildShapes(Collider collider, PhysicsBody owner, bool wrap)
     {
-        collider.Shapes.Clear();
-        try
+        bool dynamicOwner = owner.IsDynamic;
+        if (!collider.TryReuseShapes(wrap, dynamicOwner))
         {
-            collider.CreateShapes(collider.BuiltScale, collider.RelativePosition, collider.RelativeRotation,
-                wrap, owner.IsDynamic, collider.Shapes);
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
-        {
-            Log.Error($"Collider on '{collider.Name}' has no usable shape: {ex.Message}");
             collider.Shapes.Clear();
+            try
+            {
+                collider.CreateShapes(collider.BuiltScale, collider.RelativePosition, collider.RelativeRotation,
+                    wrap, dynamicOwner, collider.Shapes);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+            {
+                Log.Error($"Collider on '{collider.Name}' has no usable shape: {ex.Message}");
+                collider.Shapes.Clear();
+            }
+            collider.ShapesBuilt(wrap, dynamicOwner);
         }
         foreach (var shape in collider.Shapes)
         {
@@ -207,17 +202,19 @@ public sealed partial class PhysicsWorld
         var owner = collider.Body;
         if (owner is null) return;
         collider.Body = null;
-        foreach (var shape in collider.Shapes) _shapeOwners.Remove(shape);
+        // The collider keeps its shapes: coming back unchanged (out of a pool) it adds the same ones again.
+        foreach (var shape in collider.Shapes)
+        {
+            _shapeOwners.Remove(shape);
+            owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         if (owner.Rigidbody is null)
         {
             // A lone static collider's body goes with it.
-            collider.Shapes.Clear();
             owner.Colliders.Clear();
             RemoveBody(owner);
             return;
         }
-        foreach (var shape in collider.Shapes) owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        collider.Shapes.Clear();
         owner.Colliders.Remove(collider);
         owner.MassDirty = true;
         _dirty = true;
@@ -246,26 +243,6 @@ public sealed partial class PhysicsWorld
                 if (comps[i] is Rigidbody { Body: { } body } rb && rb.World == this && !rb.Destroyed) return body;
         }
         return null;
-    }
-
-    private int AddBody(PhysicsBody body)
-    {
-        body.Slot = _bodies.Count;
-        _bodies.Add(body);
-        return body.Slot;
-    }
-
-    private void RemoveBody(PhysicsBody body)
-    {
-        if (body.Slot < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.Slot] = moved;
-        moved.Slot = body.Slot;
-        if (moved.Rigidbody is not null) moved.Rigidbody.Slot = body.Slot;
-        _bodies.RemoveAt(last);
-        body.Slot = -1;
-        _world.Remove(body.Body);
     }
 
     /// <summary>Mass from the solid shapes only, so a wide trigger does not make a body sluggish to turn.</summary>

@@ -8,13 +8,15 @@ public sealed partial class PhysicsWorld
 {
     private enum TriggerEvent { Enter, Stay, Exit }
 
-    private List<TriggerPair> _previous = new();
-    private List<TriggerPair> _current = new();
-    private readonly List<TriggerPair> _exits = new();
-    private readonly List<TriggerPair> _enters = new();
-    private readonly List<TriggerPair> _stays = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<Component> _recipients = new();
+    // Sized for a busy stretch of track up front: the first key or gate of a run should not grow them.
+    private const int TypicalPairs = 32;
+    private List<TriggerPair> _previous = new(TypicalPairs);
+    private List<TriggerPair> _current = new(TypicalPairs);
+    private readonly List<TriggerPair> _exits = new(TypicalPairs);
+    private readonly List<TriggerPair> _enters = new(TypicalPairs);
+    private readonly List<TriggerPair> _stays = new(TypicalPairs);
+    private readonly List<IDynamicTreeProxy> _candidates = new(TypicalPairs);
+    private readonly List<Component> _recipients = new(TypicalPairs);
 
     /// <summary>Every trigger against every other collider whose shapes overlap after this step.</summary>
     private void FindTriggerPairs()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace RunBrawl.Engine.Physics;
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         _world.BroadPhaseFilter = _filter;
         _world.Gravity = _gravity;
         Array.Fill(_layerCollides, uint.MaxValue);
+        WarmPenetrationSolver();
     }
 
     public override IReadOnlyList<SystemPhase> Phases => StepPhases;
@@ -136,6 +138,19 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         // Most bodies carry one collider; only compound bodies need the lookup.
         if (shape.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } body) return body.Colliders[0];
         return _shapeOwners.TryGetValue(shape, out var collider) ? collider : null;
+    }
+
+    [ThreadStatic] private static bool _solverWarm;
+
+    // Jitter makes its penetration solver's working arrays (about 35 KB) at the first deep overlap it meets,
+    // which would land on a run's first ramp or landing; one deep overlap now, on the thread that steps.
+    private static void WarmPenetrationSolver()
+    {
+        if (_solverWarm) return;
+        _solverWarm = true;
+        RigidBodyShape box = new BoxShape(1f), capsule = new CapsuleShape(0.4f, 1f);
+        NarrowPhase.MprEpa(box, capsule, JQuaternion.CreateRotationX(0.3f), JQuaternion.Identity, JVector.Zero, JVector.Zero,
+            out _, out _, out _, out _, 0.01f);
     }
 
     private static void CheckLayer(int layer)

@@ -21,11 +21,20 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    internal override void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into)
+    internal override void CreateShapes(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap, bool dynamicOwner, List<RigidBodyShape> into) =>
+        into.Add(Place(new SphereShape(ScaledRadius(scale)), offset + Vector3.Transform(_center * scale, rotation), rotation, wrap));
+
+    internal override bool TryReshape(Vector3 scale, Vector3 offset, Quaternion rotation, bool wrap)
+    {
+        if (!TryReplace<SphereShape>(offset + Vector3.Transform(_center * scale, rotation), rotation, wrap, out var sphere)) return false;
+        sphere.Radius = ScaledRadius(scale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale)
     {
         var s = Abs(scale);
-        var core = new SphereShape(Positive(_radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
-        into.Add(Place(core, offset + Vector3.Transform(_center * scale, rotation), rotation, wrap));
+        return Positive(_radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 
     internal override bool TryMoveShapes(Vector3 scale, Vector3 offset, Quaternion rotation) =>

@@ -29,7 +29,15 @@ public static class Primitives
     /// side). The cuts share the faces' vertices and normals, so shading rolls smoothly over them and the
     /// box reads as rounded for 44 triangles: the cheap choice for tiles, rails and crates.
     /// </summary>
-    public static Mesh BevelledBox(Vector3 size, float bevel, string name = "BevelledBox")
+    public static Mesh BevelledBox(Vector3 size, float bevel, string name = "BevelledBox") => Bevelled(size, bevel, openBelow: false, name);
+
+    /// <summary>
+    /// <see cref="BevelledBox"/> for something that always rests on a surface (road tiles, rails): no bottom face
+    /// and no bevels below, its sides running straight down to the bottom. 30 triangles.
+    /// </summary>
+    public static Mesh BevelledSlab(Vector3 size, float bevel, string name = "BevelledSlab") => Bevelled(size, bevel, openBelow: true, name);
+
+    private static Mesh Bevelled(Vector3 size, float bevel, bool openBelow, string name)
     {
         var h = size * 0.5f;
         float b = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
@@ -39,12 +47,14 @@ public static class Primitives
         for (int a = 0; a < 3; a++)
         for (int sa = 0; sa < 2; sa++)
         {
+            if (openBelow && a == 1 && sa == 0) continue;
             int ax1 = (a + 1) % 3, ax2 = (a + 2) % 3;
             var n = Axis(a) * (sa == 0 ? -1f : 1f);
             for (int s1 = 0; s1 < 2; s1++)
             for (int s2 = 0; s2 < 2; s2++)
             {
                 var p = n * Get(h, a) + Axis(ax1) * ((s1 == 0 ? -1f : 1f) * (Get(h, ax1) - b)) + Axis(ax2) * ((s2 == 0 ? -1f : 1f) * (Get(h, ax2) - b));
+                if (openBelow && a != 1 && p.Y < 0f) p.Y = -h.Y; // sides reach the bottom
                 var uv = FaceUv(p, n, h);
                 index[a, sa, s1, s2] = builder.AddVertex(p, n, uv);
             }
@@ -57,6 +67,7 @@ public static class Primitives
             for (int sa = 0; sa < 2; sa++)
             for (int sc = 0; sc < 2; sc++)
             {
+                if (openBelow && ((a == 1 && sa == 0) || (c == 1 && sc == 0))) continue;
                 int a0 = Vertex(index, a, sa, c, sc, run, 0), a1 = Vertex(index, a, sa, c, sc, run, 1);
                 int c0 = Vertex(index, c, sc, a, sa, run, 0), c1 = Vertex(index, c, sc, a, sa, run, 1);
                 builder.AddQuadFacing(a0, a1, c1, c0);
@@ -67,6 +78,7 @@ public static class Primitives
         for (int sy = 0; sy < 2; sy++)
         for (int sz = 0; sz < 2; sz++)
         {
+            if (openBelow && sy == 0) continue;
             Span<int> signs = [sx, sy, sz];
             builder.AddFacing(CornerVertex(index, 0, signs), CornerVertex(index, 1, signs), CornerVertex(index, 2, signs));
         }

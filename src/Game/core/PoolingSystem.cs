@@ -75,6 +75,18 @@ public sealed class PoolingSystem : Component
         return made;
     }
 
+    /// <summary>Makes sure at least <paramref name="count"/> objects of <paramref name="template"/> wait in the queue.</summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (!hashTableObjects.TryGetValue(template.Name, out var queue)) hashTableObjects[template.Name] = queue = new Queue<GameObject>();
+        for (int i = queue.Count; i < count; i++)
+        {
+            var made = Host.Instantiate(template);
+            made.Name = template.Name;
+            RemoveObject(made);
+        }
+    }
+
     public void RemoveObject(GameObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;

@@ -18,6 +18,14 @@ public sealed class O_Tower : Component
     public Animator? anim;
     public Node? tranTarget;
 
+    // Enough shots for every one still in the air, and their bursts, wait in the pool before the run starts.
+    protected override void Start()
+    {
+        int inFlight = (int)MathF.Ceiling(O_Bullet.LifeSeconds / MathF.Max(timeShoot, Time.PhysicsStep)) + 1;
+        TrackFx.Prewarm(Host, TrackFx.Bullet, inFlight);
+        TrackFx.Prewarm(Host, TrackFx.TowerShotImpact, (int)MathF.Ceiling(O_Bullet.ImpactSeconds / MathF.Max(timeShoot, Time.PhysicsStep)) + 1);
+    }
+
     protected override void FixedUpdate()
     {
         if (!isShoot) return;

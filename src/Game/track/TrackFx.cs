@@ -28,6 +28,13 @@ public static class TrackFx
         return obj;
     }
 
+    /// <summary>Fills the pool with <paramref name="count"/> objects of <paramref name="path"/> at the level's start, so a run's first uses make none.</summary>
+    public static void Prewarm(EngineHost host, string path, int count)
+    {
+        var template = host.Templates.Find(path);
+        if (PoolingSystem.instance is { } pool && template is not null) pool.Prewarm(template, count);
+    }
+
     /// <summary>Where the runner is now, or <paramref name="fallback"/> with no runner in the level.</summary>
     public static Vector3 RunnerPosition(Vector3 fallback) => Character.CharacterControl.Instance?.trans.Position ?? fallback;
 }

@@ -25,6 +25,31 @@ public sealed class PhysicsAllocationTests
         }
     }
 
+    private sealed class Runner : Component
+    {
+        protected internal override void Update() => Node.Position += new Vector3(0f, 0f, 9f * Time.DeltaTime);
+    }
+
+    [Fact]
+    public void A_runner_reaching_piece_after_piece_of_road_it_never_touched_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        for (int i = 0; i < 120; i++) scene.StaticBox($"Road{i}", new Vector3(0f, -0.5f, i * 4f + 2f), new Vector3(8f, 1f, 4f));
+        var runner = scene.Body("Runner", new Vector3(0f, 0.95f, 0f));
+        runner.FreezeRotation = true;
+        var capsule = runner.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.8f;
+        runner.GameObject.AddComponent<Runner>();
+        scene.Step(40 * 50); // eighty pieces: Jitter's own pools reach their size
+
+        long allocated = SteadyAllocation.Measure(() => scene.Step(50)); // about two new pieces a window
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(runner.Node.Position.Z, 350f, 480f);
+        Assert.Equal(0.9f, runner.Node.Position.Y, 1);
+    }
+
     [Fact]
     public void Steady_steps_with_triggers_bodies_and_queries_allocate_nothing()
     {

@@ -13,6 +13,7 @@ public class PrimitivesTests
     {
         ["box"] = (() => Primitives.Box(new Vector3(2, 3, 4)), new(2, 3, 4), 24f, 1e-4f),
         ["bevelled box"] = (() => Primitives.BevelledBox(new Vector3(2, 3, 4), 0.3f), new(2, 3, 4), 24f - 1.476f, 1e-3f),
+        ["bevelled slab, open below"] = (() => Primitives.BevelledSlab(new Vector3(2, 3, 4), 0.3f), new(2, 3, 4), float.NaN, 0),
         ["bevelled box without bevel"] = (() => Primitives.BevelledBox(new Vector3(1, 1, 1), 0f), new(1, 1, 1), 1f, 1e-4f),
         ["rounded box"] = (() => Primitives.RoundedBox(new Vector3(2, 2, 2), 0.5f, 3), new(2, 2, 2), 6.88f, 0.03f),
         ["sphere"] = (() => Primitives.Sphere(1f, 32, 20), new(2, 2, 2), 4f / 3f * MathF.PI, 0.15f),
@@ -92,6 +93,11 @@ public class PrimitivesTests
     {
         Assert.Equal(44, Primitives.BevelledBox(Vector3.One, 0.1f).TriangleCount);
         Assert.Equal(24, Primitives.BevelledBox(Vector3.One, 0.1f).VertexCount);
+        // Resting on the road, a tile or a rail needs nothing below its top's bevels.
+        var slab = Primitives.BevelledSlab(Vector3.One, 0.1f);
+        Assert.Equal((30, 20), (slab.TriangleCount, slab.VertexCount));
+        Assert.All(slab.Positions, p => Assert.True(p.Y > -0.5f + 1e-4f || MathF.Abs(MathF.Abs(p.X) - 0.5f) < 1e-4f || MathF.Abs(MathF.Abs(p.Z) - 0.5f) < 1e-4f,
+            $"{p} is below the top yet not on a side"));
     }
 
     internal static float SignedVolume(Mesh mesh)

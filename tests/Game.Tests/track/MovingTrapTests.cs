@@ -188,31 +188,37 @@ public sealed class MovingTrapTests : IDisposable
     public void A_shot_flies_back_down_the_track_bursts_on_a_hit_and_is_back_in_the_pool_after_ten_seconds()
     {
         var (tower, shots) = Tower(200f);
+        _rig.Run(Step * 2);
+        // Ten seconds of fire, one a second, and their bursts wait in the pool before the first shot.
+        int waiting = Pooled("O_Bullet"), bursts = Pooled("TowerShotImpact");
+        Assert.True((waiting, bursts) is ( >= 11, >= 3), $"{waiting} shots and {bursts} bursts made ahead");
         var far = new GameObject(_rig.Host, "Far").Node;
         tower.OnRun(far);
         _rig.Run(1.1f);
         tower.OnDead();
         var shot = Assert.Single(Bullets());
         Assert.Equal((10f, 40), (shot.speed, shot.hpReduce));
+        Assert.Equal(waiting - 1, Pooled("O_Bullet"));
         float z = shot.trans.Position.Z;
 
         _rig.Run(1f);
         Assert.Equal(z - 10f, shot.trans.Position.Z, 0);
         _rig.Run(9f);
         Assert.Equal(0, shots());
-        Assert.Equal(1, Pooled("O_Bullet"));
+        Assert.Equal(waiting, Pooled("O_Bullet"));
 
-        // Out again, it starts its ten seconds afresh; a hit sends it straight back with a burst where it was.
+        // Out again (from the pool, none made), it starts its ten seconds afresh; a hit sends it straight back with a burst where it was.
         tower.OnRun(far);
         _rig.Run(1.1f);
         tower.OnDead();
         var again = Assert.Single(Bullets());
-        Assert.Same(shot, again);
+        Assert.Equal(waiting - 1, Pooled("O_Bullet"));
         Assert.True(again.timeline < 1f);
         Assert.Equal(40, again.OnHit());
         Assert.False(again.GameObject.ActiveSelf);
-        Assert.Equal(0, Pooled("TowerShotImpact"));
+        Assert.Equal(waiting, Pooled("O_Bullet"));
+        Assert.Equal(bursts - 1, Pooled("TowerShotImpact"));
         _rig.Run(2.1f);
-        Assert.Equal(1, Pooled("TowerShotImpact"));
+        Assert.Equal(bursts, Pooled("TowerShotImpact"));
     }
 }
