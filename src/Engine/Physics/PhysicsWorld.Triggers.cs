@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using RunBrawl.Engine.Diagnostics;
 
 namespace RunBrawl.Engine.Physics;
@@ -24,7 +23,6 @@ public sealed partial class PhysicsWorld
     {
         _current.Clear();
         var sink = new ProxySink(_candidates);
-        bool flat = GatherBoxes();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -37,8 +35,7 @@ public sealed partial class PhysicsWorld
                 var jb = shape.RigidBody;
                 var box = shape.WorldBoundingBox;
                 _candidates.Clear();
-                if (flat) ScanBoxes(in box);
-                else Tree.Query(ref sink, in box);
+                Tree.Query(ref sink, in box);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape other || other.RigidBody == jb) continue;
@@ -54,41 +51,8 @@ public sealed partial class PhysicsWorld
             }
         }
         _candidates.Clear();
-        Array.Clear(_boxProxies, 0, _boxCount); // holds no shape of a level after it is gone
         _current.Sort();
         RemoveDuplicates(_current);
-    }
-
-    // A few dozen trigger queries a step walk the tree's wide upper nodes again and again; while the world is
-    // small one pass over every shape's box is cheaper. It tests the same boxes the tree's leaves do, so it
-    // finds the same candidates.
-    private const int FlatScanLimit = 256;
-    private readonly JBoundingBox[] _boxes = new JBoundingBox[FlatScanLimit];
-    private readonly IDynamicTreeProxy[] _boxProxies = new IDynamicTreeProxy[FlatScanLimit];
-    private int _boxCount;
-
-    /// <summary>Copies every proxy's box for this step's trigger pass; false when the world is too big for it.</summary>
-    private bool GatherBoxes()
-    {
-        var proxies = Tree.Proxies;
-        int count = proxies.Count;
-        _boxCount = 0;
-        if (count > FlatScanLimit) return false;
-        var elements = proxies.Elements;
-        for (int i = 0; i < elements.Length; i++)
-        {
-            _boxProxies[i] = elements[i];
-            _boxes[i] = elements[i].WorldBoundingBox;
-        }
-        _boxCount = elements.Length;
-        return true;
-    }
-
-    private void ScanBoxes(in JBoundingBox box)
-    {
-        var boxes = _boxes;
-        for (int i = 0; i < _boxCount; i++)
-            if (!JBoundingBox.Disjoint(in boxes[i], in box)) _candidates.Add(_boxProxies[i]);
     }
 
     /// <summary>Compares with the last step, swaps the lists, then calls out; callbacks may change anything.</summary>

@@ -27,28 +27,6 @@ public sealed class TriggerTests
         Assert.Empty(scene.StepAndTake());
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(300)] // more shapes than the trigger pass scans flat: it asks the tree instead
-    public void A_small_world_and_a_big_one_report_the_same_trigger_overlaps(int farShapes)
-    {
-        using var scene = new PhysicsScene();
-        for (int i = 0; i < farShapes; i++) scene.StaticBox($"Far{i}", new Vector3(i * 3f, -50f, 100f), Vector3.One);
-        var zone = scene.StaticBox("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
-        var gate = scene.StaticBox("Gate", new Vector3(1.4f, 0f, 0f), Vector3.One, trigger: true);
-        var wall = scene.StaticBox("Wall", new Vector3(0f, 1.4f, 0f), Vector3.One);
-        var mover = scene.BoxBody("Mover", new Vector3(-3f, 0f, 0f), Vector3.One, kinematic: true);
-        scene.Record(zone);
-        scene.Record(mover.GameObject);
-
-        Assert.Equal(["Zone enter Gate", "Zone enter Wall"], scene.StepAndTake());
-        mover.Node.Position = new Vector3(-1.2f, 0f, 0f);
-        Assert.Equal(["Zone enter Mover", "Mover enter Zone", "Zone stay Gate", "Zone stay Wall"], scene.StepAndTake());
-        mover.Node.Position = new Vector3(2.2f, 0f, 0f); // off the zone, onto the gate
-        Assert.Equal(["Zone exit Mover", "Mover exit Zone", "Mover enter Gate", "Zone stay Gate", "Zone stay Wall"], scene.StepAndTake());
-        Assert.Equal(3, scene.World.TriggerPairCount);
-    }
-
     [Fact]
     public void Static_shapes_whose_bounds_touch_but_that_do_not_overlap_report_nothing()
     {
