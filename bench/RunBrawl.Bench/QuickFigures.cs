@@ -27,15 +27,26 @@ internal static class QuickFigures
         PrintSaves();
     }
 
+    // The first run of a process is mostly the JIT's first tiers at work (call counting waits while new methods
+    // keep arriving); the frame itself shows once the same run has been played a few times.
+    private const int ShowcaseWarmRuns = 6;
+
     /// <summary>The showcase with every prop family awake, over its busy stretch after the first second of the run.</summary>
     public static void PrintShowcase()
+    {
+        PlayShowcase("showcase run, every family awake (1/60 s frames), first run of the process");
+        for (int i = 1; i < ShowcaseWarmRuns; i++) PlayShowcase(null);
+        PlayShowcase($"showcase run, every family awake (1/60 s frames), run {ShowcaseWarmRuns + 1} of the process");
+    }
+
+    private static void PlayShowcase(string? what)
     {
         var data = Directory.CreateTempSubdirectory("runbrawl-quick-showcase-").FullName;
         try
         {
             var host = ShowcaseRun.Start(data);
             int frames = (int)(ShowcaseRun.BusySeconds * 60f) - 120;
-            Measure("showcase run, every family awake (1/60 s frames)", host, frames, warmUp: 60);
+            Measure(what, host, frames, warmUp: 60);
             host.Quit();
         }
         finally
@@ -84,7 +95,8 @@ internal static class QuickFigures
         manager.SaveData();
     }
 
-    private static void Measure(string what, EngineHost host, int frames, int warmUp = 200)
+    /// <summary>Prints the figures unless <paramref name="what"/> is null (a run played only to warm up).</summary>
+    private static void Measure(string? what, EngineHost host, int frames, int warmUp = 200)
     {
         for (int i = 0; i < warmUp; i++) host.Frame(1f / 60f);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -93,6 +105,7 @@ internal static class QuickFigures
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double fps = frames / clock.Elapsed.TotalSeconds;
+        if (what is null) return;
         Console.WriteLine($"{what}: {fps:F0} frames/s ({fps / 60:F0}x real time), {(double)bytes / frames:F1} bytes/frame");
     }
 }
