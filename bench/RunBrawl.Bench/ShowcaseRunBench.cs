@@ -16,6 +16,21 @@ public class ShowcaseRunBench
     private EngineHost? _host;
     private string? _data;
 
+    // BenchmarkDotNet's own warm-up is a handful of 60-frame iterations here, far too few for the JIT to tier
+    // the game's code up (a fresh run keeps bringing new methods, and call counting waits for them to settle):
+    // whole busy stretches are played first, so the figure is the frame itself and not tier-0 code.
+    private const int WarmUpRuns = 6;
+
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        for (int run = 0; run < WarmUpRuns; run++)
+        {
+            FreshRunIfSpent();
+            while (ShowcaseRun.RunSeconds < ShowcaseRun.BusySeconds - 2f) _host!.Frame(1f / 60f);
+        }
+    }
+
     [IterationSetup]
     public void FreshRunIfSpent()
     {
