@@ -79,12 +79,7 @@ public sealed class PoolingSystem : Component
     public void Prewarm(Template template, int count)
     {
         if (!hashTableObjects.TryGetValue(template.Name, out var queue)) hashTableObjects[template.Name] = queue = new Queue<GameObject>();
-        for (int i = queue.Count; i < count; i++)
-        {
-            var made = Host.Instantiate(template);
-            made.Name = template.Name;
-            RemoveObject(made);
-        }
+        for (int i = queue.Count; i < count; i++) RemoveObject(Create(template));
     }
 
     public void RemoveObject(GameObject? obj)
