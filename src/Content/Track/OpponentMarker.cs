@@ -8,8 +8,8 @@ namespace RunBrawl.Content.Track;
 
 /// <summary>
 /// "OpponentSpot": an empty node named "OpponentSpot" where the ending's opponent stands, a few units
-/// past the finish. Its child "Placeholder" (a ring and a stand-in in the ending's colour) is only there
-/// until the fights put the real opponent on the spot.
+/// past the finish, with the ending's opponent ("Prefabs/Boss_1" ...) on it. An ending whose opponent is not
+/// registered gets the child "Placeholder" instead: a ring and a stand-in in the ending's colour.
 /// </summary>
 public sealed class OpponentMarker : TrackMarker
 {
@@ -44,6 +44,14 @@ public sealed class OpponentMarker : TrackMarker
     {
         var type = build.Layout.Ending;
         var spot = Place(build, NodeName);
+        build.Track.opponentSpot = spot.Node;
+        build.Track.opponentName = Opponent ?? KindFor(type);
+        var opponent = build.Host.Templates.Find(Opponents.OpponentTemplates.PathOf(build.Track.opponentName));
+        if (opponent is not null)
+        {
+            build.Host.Instantiate(opponent).Node.SetParent(spot.Node, keepWorldPose: false);
+            return;
+        }
         var placeholder = spot.CreateChild(PlaceholderName);
         placeholder.Node.LocalScale = new Vector3(type == FightType.BigBoss ? 1.6f : 1f);
         var ring = placeholder.CreateChild("Ring", new Vector3(0f, 0.08f, 0f)).AddComponent<MeshRenderer>();
@@ -53,7 +61,5 @@ public sealed class OpponentMarker : TrackMarker
         body.Mesh = TrackPalette.MarkerBody;
         body.SharedMaterial = StandIns[(int)type];
         body.CastShadow = true;
-        build.Track.opponentSpot = spot.Node;
-        build.Track.opponentName = KindFor(type);
     }
 }

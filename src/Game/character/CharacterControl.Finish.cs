@@ -3,6 +3,7 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Tweens;
 using RunBrawl.Game.Camera;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Fights;
 using RunBrawl.Game.Screens;
 using RunBrawl.Game.Services;
 using RunBrawl.Game.Track;
@@ -29,6 +30,7 @@ public sealed partial class CharacterControl
             rig.Velocity = Vector3.Zero; // a launch or a jump must not carry the runner past the arena
         }
         CanvasManager.Ins?.HideOldPopup();
+        _finishPosition = line.Node.Position;
         if (line.TryGetComponent<FinishFighter>(out var fighter))
         {
             fightType = fighter.type;
@@ -36,6 +38,8 @@ public sealed partial class CharacterControl
         }
         Approach(OpponentSpot());
     }
+
+    private Vector3 _finishPosition;
 
     private static Node? OpponentSpot() => MainManager.Ins?.objLevel?.GetComponent<LevelTrack>()?.opponentSpot;
 
@@ -50,15 +54,19 @@ public sealed partial class CharacterControl
         switch (fightType)
         {
             case FightType.Money:
+                Popup_BossFight.Instance?.Load_Bonus(1.6f);
                 target = new Vector3(0f, here.Y, there.Z - 1.4f);
                 grow = 0f;
                 cam?.SetCamMoneyStart(opponent);
                 break;
             case FightType.BigBoss:
                 lifeInfo.Fight();
+                BossControl.Ins?.OnBossAction();
+                Popup_BossFight.Instance?.Load_Bonus(1.6f);
                 target = new Vector3(0f, here.Y, there.Z - 2.5f);
                 grow = 0f;
-                cam?.DoTarget(-Vector3.UnitZ, 0f, null); // the first slot, in front of the boss
+                var slot = BossControl.Ins?.JumpTarget(jumpValue) ?? -Vector3.UnitZ;
+                cam?.DoTarget(slot, jumpAngle[jumpValue], null);
                 break;
             case FightType.Boss5:
                 lifeInfo.Fight();
@@ -87,6 +95,38 @@ public sealed partial class CharacterControl
     {
         if (rig is not null) rig.Velocity = Vector3.Zero;
         charSkin?.Animation_Play(fightType == FightType.Love ? EnumAnim.Idle : EnumAnim.Fight_Idle);
+        StartFight();
         FinishApproachEnded?.Invoke(this);
+    }
+
+    /// <summary>The fight begins where the walk ends; endings whose opponent is not in the level wait for it.</summary>
+    private void StartFight()
+    {
+        var boss = BossControl.Ins;
+        var screen = Popup_BossFight.Instance;
+        switch (fightType)
+        {
+            case FightType.Boss:
+                charSkin?.Animation_FightStart();
+                isFight = true;
+                screen?.Fight_Start();
+                boss?.OnStart();
+                MainManager.Ins?.SetUp_End(_finishPosition + 5f * Vector3.UnitZ, DataManager.Ins?.playerData.lvDistance ?? 1);
+                break;
+            case FightType.BigBoss:
+                charSkin?.Animation_FightStart();
+                isFight = true;
+                screen?.FightBigBoss();
+                boss?.OnStart();
+                status.maxX = 5f;
+                if (boss is not null) phase = boss.phase;
+                break;
+            case FightType.BossSlap:
+                charSkin?.Animation_FightStart();
+                isFight = true;
+                screen?.Fight_Start_Slap();
+                boss?.OnStart();
+                break;
+        }
     }
 }

@@ -262,11 +262,6 @@ public sealed partial class CharacterControl : Component
 
     public void SoundTank(bool _b) => isSoundTank = _b;
 
-    /// <summary>The fight input; with no fight under way nothing moves.</summary>
-    public void Character_Attack()
-    {
-    }
-
     private void RestoreLook()
     {
         if (matChar is not null) matChar.MainTexture = textureEquip;

@@ -24,7 +24,7 @@ public sealed partial class Popup_BossFight
         timeBooster = duration;
         if (imgIcon is not null && (uint)icon < (uint)sprIcon.Length) imgIcon.Sprite = sprIcon[icon];
         barBooster?.HpUpdate(1f);
-        if (!_uiOff) barBooster?.GameObject.SetActive(true);
+        Show(barBooster?.GameObject, true);
         StartSequence(IE_Booster(duration, callback));
     }
 

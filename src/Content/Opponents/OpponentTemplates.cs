@@ -1,0 +1,23 @@
+using RunBrawl.Engine;
+using RunBrawl.Engine.Animation;
+
+namespace RunBrawl.Content.Opponents;
+
+/// <summary>
+/// The endings' opponents, registered at "Prefabs/" + their name; the level's opponent spot instantiates the
+/// one its ending calls for, and shows a stand-in for an ending whose opponent is not registered.
+/// </summary>
+public static class OpponentTemplates
+{
+    public const string PathPrefix = "Prefabs/";
+
+    public static string PathOf(string name) => PathPrefix + name;
+
+    public static void Register(EngineHost host, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(controller);
+        host.Templates.Register(PathOf(Boss1Prefab.Name), h => Boss1Prefab.Build(h, controller));
+        host.Templates.Register(PathOf(Boss2Prefab.Name), h => Boss2Prefab.Build(h, controller));
+    }
+}
