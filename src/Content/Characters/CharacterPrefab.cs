@@ -92,7 +92,9 @@ public static class CharacterPrefab
             objShoes = BuildShoeHolders(skin),
         };
         settings.ApplyTo(control);
+        control.transHead = skin.Node.Find("Hips/Body/Head");
         root.Attach(control);
+        skin.GameObject.Attach(new CharacterEvent { control = control });
         CharacterBoosterGear.Build(root, control, scale);
         bar.owner = control;
 

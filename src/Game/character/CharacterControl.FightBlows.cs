@@ -1,6 +1,13 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Game.Audio;
+using RunBrawl.Game.Fights;
+using RunBrawl.Game.Services;
+using RunBrawl.Game.Track;
+
 namespace RunBrawl.Game.Character;
 
-/// <summary>The character's blows and the blows it takes.</summary>
+/// <summary>The character's blows, their clip events, and the blows it takes.</summary>
 public sealed partial class CharacterControl
 {
     private void Attack_Tap()
@@ -10,5 +17,70 @@ public sealed partial class CharacterControl
     /// <summary>The slap duel's turn comes with the duel.</summary>
     public void SetTurn()
     {
+    }
+
+    /// <summary>The character takes a blow; a fatal one ends the fight as a loss, with no revive.</summary>
+    public void OnHit()
+    {
+        if (lifeInfo.isDead) return;
+        if (fightType != FightType.BossSlap) status.isAttack = false;
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.hitChar);
+        charSkin?.Animation_Play(EnumAnim.Hit);
+        if (transHead is not null) TrackFx.Spawn(Host, Core.PoolingSystem.HitTemplatePath, transHead.Position + new Vector3(0f, 0.5f, 0f), 0.5f);
+        bool dead = fightType == FightType.Boss5 ? lifeInfo.OnHit(1000f) : lifeInfo.OnHit();
+        var screen = Popup_BossFight.Instance;
+        if (dead)
+        {
+            screen?.Fight_Complete();
+            screen?.SetSwipe(false);
+            Game_LoseNotRevive();
+        }
+        screen?.Update_You(lifeInfo.FillAmountFight());
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The blow lands on the opponent (the blow clip's contact frame).</summary>
+    public void Event_Attack_Fx()
+    {
+        Haptic.LightImpact();
+        switch (fightType)
+        {
+            case FightType.Boss:
+            case FightType.BossSlap:
+                var boss = BossControl.Ins;
+                if (boss is null) return;
+                boss.OnHit();
+                if (boss.lifeInfo.isSlowMotion) Time.TimeScale = 1f;
+                break;
+            case FightType.BigBoss:
+                BossControl.Ins?.OnHit();
+                break;
+        }
+    }
+
+    public void Event_End_Attack()
+    {
+        if (fightType == FightType.BossSlap)
+        {
+            charSkin?.Animation_SlapEnd();
+            BossControl.Ins?.SetTurn();
+            return;
+        }
+        status.isAttack = false;
+    }
+
+    /// <summary>The slap duel's finishing slap slows down in its wind-up.</summary>
+    public void Event_Start_Slomotion()
+    {
+    }
+
+    public void Event_Landing()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.CharLanding);
+    }
+
+    public void Event_DeadFall()
+    {
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.CharFallGround);
     }
 }
