@@ -63,7 +63,7 @@ internal static class BossFightPanel
     /// <summary>Both life bars on one dark strip, a "VS" badge between them.</summary>
     private static void BuildBars(UiRect panel)
     {
-        var bars = Rect(panel, "Bars", Top, new Vector2(0f, -300f), new Vector2(1040f, 190f));
+        var bars = Rect(panel, "Bars", Top, new Vector2(0f, -255f), new Vector2(1040f, 190f));
         var strip = Card(bars, "Strip", Center, Vector2.Zero, new Vector2(1040f, 150f), UiStyle.Ink.WithAlpha(0.7f), 40f);
         strip.OutlineColor = UiStyle.Ink;
         strip.OutlineWidth = 5f;

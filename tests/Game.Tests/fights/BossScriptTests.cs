@@ -17,7 +17,7 @@ public sealed class BossScriptTests : IDisposable
 
     public void Dispose() => _game?.Dispose();
 
-    private static string ScriptPath(string name)
+    public static string ScriptPath(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
