@@ -86,16 +86,21 @@ internal static class BossFightPanel
         var back = Image(side, "Back", Center, new Vector2(0f, -24f), new Vector2(LifeBarWidth, 58f), UiStyle.Ink, UiSprite.Rounded(29f));
         back.OutlineColor = UiStyle.White.WithAlpha(0.9f);
         back.OutlineWidth = 5f;
+        var trail = Image(side, "Trail", Center, new Vector2(0f, -24f), new Vector2(LifeBarWidth - 16f, 42f), UiStyle.Paper, UiSprite.Rounded(21f));
         var bar = Image(side, "Fill", Center, new Vector2(0f, -24f), new Vector2(LifeBarWidth - 16f, 42f), fill, UiSprite.Rounded(21f));
-        bar.FillMethod = UiFillMethod.Horizontal;
-        bar.FillOrigin = fromRight ? 1 : 0; // each bar drains towards its own end of the strip
-        bar.FillAmount = 1f;
+        foreach (var image in (UiImage[])[trail, bar])
+        {
+            image.FillMethod = UiFillMethod.Horizontal;
+            image.FillOrigin = fromRight ? 1 : 0; // each bar drains towards its own end of the strip
+            image.FillAmount = 1f;
+        }
         Image(side, "Shine", Center, new Vector2(0f, -15f), new Vector2(LifeBarWidth - 40f, 12f), UiStyle.White.WithAlpha(0.3f), UiSprite.Rounded(6f));
         var disc = Image(side, "Badge", Center, new Vector2(outer * (LifeBarWidth * 0.5f + 4f), -24f), new Vector2(96f), badgeColor, UiSprite.Circle);
         disc.OutlineColor = UiStyle.Ink;
         disc.OutlineWidth = 6f;
         Icon(disc.Rect, "Icon", icon, Center, Vector2.Zero, 58f, UiStyle.White);
-        side.AddComponent<HPBar>().imgHp = bar;
+        var hp = side.AddComponent<HPBar>();
+        (hp.imgHp, hp.imgTrail) = (bar, trail);
     }
 
     /// <summary>"TAP!" over a pressing finger-tip circle and the ring it sends out.</summary>

@@ -31,6 +31,21 @@ public sealed class FightScreenTests : IDisposable
         Assert.Equal(2.4f, Screen.MoneyMulti(), 4);
     }
 
+    [Fact]
+    public void A_life_bar_drops_at_once_and_its_trail_catches_up_within_a_second()
+    {
+        UiImage Image(string part) => _game.Runtime.Ui.FindWidget<UiImage>("BossFight/Bars/Boss/" + part)!;
+        Screen.Fight_Start();
+        Screen.Update_Boss(0.75f);
+        Assert.Equal(0.75f, Image("Fill").FillAmount);
+        _game.Step(6);
+        Assert.InRange(Image("Trail").FillAmount, 0.76f, 0.99f);
+        _game.StepSeconds(1f);
+        Assert.Equal(0.75f, Image("Trail").FillAmount);
+        Screen.Fight_Start(); // a new fight: full again, no trail
+        Assert.Equal((1f, 1f), (Image("Fill").FillAmount, Image("Trail").FillAmount));
+    }
+
     [Theory]
     [InlineData(2, 21, true)]    // the quickest taps, every other frame: 0.048 a tap net, the 21st fills it
     [InlineData(2, 20, false)]
