@@ -34,6 +34,7 @@ public sealed class BossFightTests : IDisposable
         int landed = 0, hp = boss.lifeInfo.hp;
         float scaleAtTap = 1f;
         bool finisher = false;
+        var played = new HashSet<EnumAnim>();
         for (int frame = 0; frame < 60 * 60 && !boss.lifeInfo.isDead; frame++)
         {
             if (!Hero.status.isAttack && !Hero.lifeInfo.isDead)
@@ -41,6 +42,8 @@ public sealed class BossFightTests : IDisposable
                 Tap(_game);
                 scaleAtTap = _game.Host.Time.TimeScale;
                 finisher = Hero.charSkin!.IsPlaying(EnumAnim.Fatality) || Hero.charSkin.IsPlaying(EnumAnim.Fatality_2);
+                for (var blow = EnumAnim.Fight_Attack_1; blow <= EnumAnim.Fight_Attack_5; blow++)
+                    if (Hero.charSkin.IsPlaying(blow)) played.Add(blow);
             }
             else _game.Step();
             if (boss.lifeInfo.hp < hp) landed++;
@@ -51,6 +54,8 @@ public sealed class BossFightTests : IDisposable
         Assert.False(Hero.lifeInfo.isDead);
         Assert.Equal(blows, landed);
         Assert.True(finisher, "the blow that lands last is Fatality or Fatality_2");
+        Assert.DoesNotContain(EnumAnim.Fight_Attack_5, played); // the runner's random blows are 1 to 4
+        Assert.True(played.Count >= 2, "the blows vary");
         Assert.Equal(CharacterControl.FinisherTimeScale, scaleAtTap);
         Assert.Equal(1f, _game.Host.Time.TimeScale); // back to normal as it lands
         Assert.True(Hero.isVictory);
@@ -190,6 +195,24 @@ public sealed class BossFightTests : IDisposable
         Assert.False(boss.isControl); // the camera's dead-character view told it it has won
         _game.StepUntil(() => boss.charSkin!.IsPlaying(EnumAnim.Victory), 2f, "the boss's victory pose");
         Assert.False(_game.IsShown("BossFight/Bars"));
+    }
+
+    [Fact]
+    public void In_the_money_ending_taps_alternate_the_first_two_blows_each_after_the_last_one_ended()
+    {
+        ReachFight(_game);
+        Hero.fightType = FightType.Money;
+        Boss.OnVictory(); // no boss blow to interrupt the taps
+        var played = new List<EnumAnim>();
+        for (int i = 0; i < 3; i++)
+        {
+            Tap(_game);
+            played.Add(Hero.charSkin!.IsPlaying(EnumAnim.Fight_Attack_1) ? EnumAnim.Fight_Attack_1
+                : Hero.charSkin.IsPlaying(EnumAnim.Fight_Attack_2) ? EnumAnim.Fight_Attack_2 : EnumAnim.Idle);
+            Tap(_game); // under way: ignored
+            UntilBlowEnds(_game);
+        }
+        Assert.Equal([EnumAnim.Fight_Attack_1, EnumAnim.Fight_Attack_2, EnumAnim.Fight_Attack_1], played);
     }
 
     /// <summary>A counting stand-in for one wall segment.</summary>
