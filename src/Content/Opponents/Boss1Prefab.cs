@@ -38,11 +38,12 @@ public static class Boss1Prefab
     // against any sky and any look; the rim sits on the side away from the fight camera.
     private static GameObject BuildTell(GameObject root)
     {
-        var tell = root.CreateChild(TellName, new Vector3(0f, Characters.CharacterPrefab.ColliderHeight * Scale + 0.35f, 0f));
+        var tell = root.CreateChild(TellName, new Vector3(0f, Characters.CharacterPrefab.ColliderHeight * Scale + 0.25f, 0f));
         Part(tell, "Bar", Bar, TellRed, new Vector3(0f, 0.2f, 0f));
         Part(tell, "Dot", Dot, TellRed, new Vector3(0f, -0.22f, 0f));
         Part(tell, "RimBar", RimBar, TellRim, new Vector3(0.06f, 0.2f, 0f));
         Part(tell, "RimDot", RimDot, TellRim, new Vector3(0.06f, -0.22f, 0f));
+        tell.Node.LocalScale = new Vector3(0.8f);
         tell.SetActive(false);
         return tell;
     }

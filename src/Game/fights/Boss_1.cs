@@ -41,6 +41,7 @@ public sealed class Boss_1 : BossControl
     public bool IsThrown { get; private set; }
 
     private float _tellTime;
+    private Vector3 _tellScale = Vector3.One;
     private Action? _onLanded;
 
     /// <summary>Segments already smashed by this throw: each breaks once, however its colliders report.</summary>
@@ -48,6 +49,7 @@ public sealed class Boss_1 : BossControl
 
     public override void Init()
     {
+        if (objTell is not null) _tellScale = objTell.Node.LocalScale;
         lifeInfo.Init();
         charSkin?.Animation_Play(EnumAnim.Fight_Idle);
         ShowTell(false);
@@ -168,7 +170,7 @@ public sealed class Boss_1 : BossControl
         _tellTime += Time.DeltaTime;
         float k = 0.5f - 0.5f * MathF.Cos(_tellTime * MathF.Tau * 4f);
         Tint(Color.Lerp(Color.White, tellTint, 0.35f + 0.65f * k));
-        if (objTell is not null) objTell.Node.LocalScale = new Vector3(0.9f + 0.25f * k);
+        if (objTell is not null) objTell.Node.LocalScale = _tellScale * (0.9f + 0.2f * k);
     }
 
     private void Tint(Color color)
