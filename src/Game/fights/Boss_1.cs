@@ -23,6 +23,9 @@ public sealed class Boss_1 : BossControl
     public const float ShakeStrength = 0.15f;
     public const float HitFxSeconds = 0.5f;
 
+    /// <summary>Both bodies hold still this long (real time) when a heavy blow lands: the boss's, and the finisher.</summary>
+    public const float HitStopSeconds = 0.07f;
+
     /// <summary>Where a thrown boss lands when the level has no wall to fly along (ahead of where it stood).</summary>
     public static readonly Vector3 ThrowWithoutWall = new(0f, 0f, 12f);
 
@@ -41,6 +44,7 @@ public sealed class Boss_1 : BossControl
     public bool IsThrown { get; private set; }
 
     private float _tellTime;
+    private float _hitStop;
     private Vector3 _tellScale = Vector3.One;
     private Action? _onLanded;
 
@@ -70,6 +74,7 @@ public sealed class Boss_1 : BossControl
 
     public override void OnAttack()
     {
+        if (_hitStop > 0f && (_hitStop -= Time.UnscaledDeltaTime) <= 0f) EndHitStop();
         if (IsTelling) PulseTell();
         if (!isControl || lifeInfo.isDead) return;
         timeline += Time.DeltaTime;
@@ -87,6 +92,7 @@ public sealed class Boss_1 : BossControl
         if (lifeInfo.isDead || !isControl) return;
         Haptic.LightImpact();
         CharacterControl.Instance?.OnHit();
+        HitStop();
     }
 
     public override void Event_End_Attack()
@@ -135,6 +141,7 @@ public sealed class Boss_1 : BossControl
         if (rig is not null) rig.FreezeRotation = true;
         Node.TweenMove(end, ThrowSeconds(profile?.lvDistance ?? 1)).SetEase(Ease.Linear).OnComplete(_onLanded ??= Landed);
         if (profile is not null) profile.valueBoss++;
+        HitStop();
     }
 
     private void Landed()
@@ -154,6 +161,30 @@ public sealed class Boss_1 : BossControl
         if (trap is null || _smashed.Contains(trap)) return;
         _smashed.Add(trap);
         trap.OnHit();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_hitStop > 0f) EndHitStop(); // a level left mid-stop must not leave the runner frozen
+        base.OnDestroy();
+    }
+
+    private void HitStop()
+    {
+        _hitStop = HitStopSeconds;
+        SetSpeeds(0f);
+    }
+
+    private void EndHitStop()
+    {
+        _hitStop = 0f;
+        SetSpeeds(1f);
+    }
+
+    private void SetSpeeds(float speed)
+    {
+        if (charSkin?.anim is { } own) own.Speed = speed;
+        if (CharacterControl.Instance?.charSkin?.anim is { } hero) hero.Speed = speed;
     }
 
     private void ShowTell(bool on)

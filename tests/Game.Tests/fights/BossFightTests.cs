@@ -95,6 +95,10 @@ public sealed class BossFightTests : IDisposable
         }
         Assert.InRange(frames / 60f, 0.45f, 0.65f);
         Assert.Equal(850, Hero.lifeInfo.hp);
+        // The blow lands with weight: both bodies hold still for a few frames.
+        Assert.Equal((0f, 0f), (Hero.charSkin!.anim!.Speed, boss.charSkin!.anim!.Speed));
+        _game.Step(5);
+        Assert.Equal((1f, 1f), (Hero.charSkin.anim.Speed, boss.charSkin.anim.Speed));
         Assert.Equal(0.85f, _game.Runtime.Ui.FindWidget<Engine.UI.UiImage>("BossFight/Bars/You/Fill")!.FillAmount, 3);
     }
 
