@@ -16,11 +16,13 @@ internal sealed class GameHarness : IDisposable
     private readonly TempDirectory _data;
     private readonly bool _ownsData;
 
-    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false)
+    /// <param name="script">an input script file (docs/script-format.md) played instead of the test's own input</param>
+    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false, string? script = null)
     {
         _ownsData = data is null;
         _data = data ?? new TempDirectory();
         Host = new EngineHost(seed);
+        if (script is not null) Host.InputSource = new Engine.Scripting.ScriptedInputSource(Engine.Scripting.InputScript.Load(script), Host);
         Runtime = GameBoot.Boot(Host, new GameBootSettings
         {
             DataDirectory = _data.Path,

@@ -14,8 +14,8 @@ public static class ContentTemplates
         PropTemplates.Register(host, runtime.Sounds); // with the pooled effects
         LevelTemplates.RegisterAll(host, Path.Combine(folder, "levels"));
         if (runtime.Settings.Showcase) ShowcaseTrack.Register(host, folder);
-        var controller = CharacterAnimations.Load(folder).Controller;
-        CharacterPrefab.Register(host, runtime.Character, controller);
-        Opponents.OpponentTemplates.Register(host, controller);
+        var animations = CharacterAnimations.Load(folder);
+        CharacterPrefab.Register(host, runtime.Character, animations.Controller);
+        Opponents.OpponentTemplates.Register(host, animations.Controller, animations.OpponentController);
     }
 }

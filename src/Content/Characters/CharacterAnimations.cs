@@ -13,17 +13,22 @@ public sealed class CharacterAnimations
 {
     public const string ClipFolder = "animations";
     public const string ControllerFile = "animations/controllers/character.json";
+    public const string OpponentControllerFile = "animations/controllers/opponent.json";
 
     private static readonly Lazy<CharacterAnimations> Shipped = new(() => Load(CatalogueLoader.DefaultFolder));
 
-    private CharacterAnimations(IReadOnlyDictionary<string, AnimationClip> clips, AnimatorController controller)
+    private CharacterAnimations(IReadOnlyDictionary<string, AnimationClip> clips, AnimatorController controller, AnimatorController opponent)
     {
         Clips = clips;
         Controller = controller;
+        OpponentController = opponent;
     }
 
     public IReadOnlyDictionary<string, AnimationClip> Clips { get; }
     public AnimatorController Controller { get; }
+
+    /// <summary>The boss's states (<c>animations/controllers/opponent.json</c>): its blows wind up for longer.</summary>
+    public AnimatorController OpponentController { get; }
 
     /// <summary>The shipped animations, read once.</summary>
     public static CharacterAnimations Default => Shipped.Value;
@@ -47,10 +52,14 @@ public sealed class CharacterAnimations
             fileOf.Add(clip.Name, file);
         }
 
-        var controllerPath = Path.Combine(dataFolder, ControllerFile);
-        if (!File.Exists(controllerPath)) throw new ContentException($"{controllerPath}: the file is missing.");
-        var controller = Read(controllerPath, () => AnimatorControllerLoader.LoadFile(controllerPath, clips));
-        return new CharacterAnimations(clips, controller);
+        return new CharacterAnimations(clips, LoadController(dataFolder, ControllerFile, clips), LoadController(dataFolder, OpponentControllerFile, clips));
+    }
+
+    private static AnimatorController LoadController(string dataFolder, string file, IReadOnlyDictionary<string, AnimationClip> clips)
+    {
+        var path = Path.Combine(dataFolder, file);
+        if (!File.Exists(path)) throw new ContentException($"{path}: the file is missing.");
+        return Read(path, () => AnimatorControllerLoader.LoadFile(path, clips));
     }
 
     private static T Read<T>(string file, Func<T> load)

@@ -13,11 +13,13 @@ public static class OpponentTemplates
 
     public static string PathOf(string name) => PathPrefix + name;
 
-    public static void Register(EngineHost host, AnimatorController controller)
+    /// <summary><paramref name="bossController"/> drives the plain boss, whose blows wind up for longer than the runner's.</summary>
+    public static void Register(EngineHost host, AnimatorController controller, AnimatorController bossController)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(controller);
-        host.Templates.Register(PathOf(Boss1Prefab.Name), h => Boss1Prefab.Build(h, controller));
+        ArgumentNullException.ThrowIfNull(bossController);
+        host.Templates.Register(PathOf(Boss1Prefab.Name), h => Boss1Prefab.Build(h, bossController));
         host.Templates.Register(PathOf(Boss2Prefab.Name), h => Boss2Prefab.Build(h, controller));
     }
 }

@@ -63,6 +63,8 @@ internal static class HomePanel
 
         var content = Label(r, "TxtContent", Bottom, new Vector2(0f, 204f), new Vector2(440f, 64f), "", 48f, UiStyle.TextDark, 0f);
         var level = Label(r, "TxtLevel", Bottom, new Vector2(0f, 150f), new Vector2(440f, 44f), "", 34f, UiStyle.TextMuted, 0f);
+        // KICK's caption does not say what it gives, so its card adds the damage of a blow above it.
+        var value = isKick ? Label(r, "TxtValue", Bottom, new Vector2(0f, 252f), new Vector2(260f, 44f), "", 36f, Color.FromHex("#E0344A"), 0f) : null;
 
         var (gold, _) = UiStyle.Colors(ButtonKind.Green);
         var (ads, _) = UiStyle.Colors(ButtonKind.Purple);
@@ -80,6 +82,7 @@ internal static class HomePanel
         upgrade.isKick = isKick;
         upgrade.txtContent = content;
         upgrade.txtLevel = level;
+        upgrade.txtValue = value;
         upgrade.txtGold = txtGold;
         upgrade.txtAds = txtAds;
         upgrade.imgPrice = price;

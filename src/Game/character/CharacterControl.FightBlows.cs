@@ -10,8 +10,43 @@ namespace RunBrawl.Game.Character;
 /// <summary>The character's blows, their clip events, and the blows it takes.</summary>
 public sealed partial class CharacterControl
 {
+    /// <summary>Slow motion of a finishing blow; its landing (or a blow taken) sets time back to 1.</summary>
+    public const float FinisherTimeScale = 0.25f;
+
+    /// <summary>
+    /// The tap fights. A boss's last blow is a slow-motion finisher; the money safe's blows alternate, first
+    /// Fight_Attack_1. The slap duel's taps come with its force panel.
+    /// </summary>
     private void Attack_Tap()
     {
+        if (!CanStartBlow) return;
+        switch (fightType)
+        {
+            case FightType.Boss:
+                var boss = BossControl.Ins;
+                if (boss is null) return;
+                status.isAttack = true;
+                var sound = SoundController.Instance;
+                if (boss.lifeInfo.isSlowMotion)
+                {
+                    Time.TimeScale = FinisherTimeScale;
+                    _rdAnim = Random.Range(0, 2);
+                    charSkin?.Animation_Play(_rdAnim == 1 ? EnumAnim.Fatality_2 : EnumAnim.Fatality);
+                    if (sound is not null) SoundController.PlayEfxSound(sound.FightFatality);
+                }
+                else
+                {
+                    _rdAnim = Random.Range(1, 5);
+                    charSkin?.Animation_Play(EnumAnim.Fight_Attack_1 + (_rdAnim - 1)); // "Fight_Attack_" + n
+                    if (sound is not null) SoundController.PlayEfxSound(sound.FightDPunch);
+                }
+                break;
+            case FightType.Money:
+                status.isAttack = true;
+                charSkin?.Animation_Play(valueMoneyOld == 4 ? EnumAnim.Fight_Attack_1 : EnumAnim.Fight_Attack_2);
+                valueMoneyOld = valueMoneyOld == 4 ? 5 : 4;
+                break;
+        }
     }
 
     /// <summary>The slap duel's turn comes with the duel.</summary>
@@ -22,7 +57,8 @@ public sealed partial class CharacterControl
     /// <summary>The character takes a blow; a fatal one ends the fight as a loss, with no revive.</summary>
     public void OnHit()
     {
-        if (lifeInfo.isDead) return;
+        // A blow landing in the frame the boss was beaten cannot take the win away.
+        if (lifeInfo.isDead || isVictory) return;
         if (fightType != FightType.BossSlap) status.isAttack = false;
         if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.hitChar);
         charSkin?.Animation_Play(EnumAnim.Hit);
@@ -42,6 +78,8 @@ public sealed partial class CharacterControl
     /// <summary>The blow lands on the opponent (the blow clip's contact frame).</summary>
     public void Event_Attack_Fx()
     {
+        // A blow still in the air when the character was knocked out lands nothing.
+        if (lifeInfo.isDead) return;
         Haptic.LightImpact();
         switch (fightType)
         {

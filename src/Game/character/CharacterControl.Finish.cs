@@ -84,7 +84,9 @@ public sealed partial class CharacterControl
                 target = there - 2f * Vector3.UnitZ;
                 break;
         }
-        if (opponent is not null && fightType is FightType.Boss or FightType.BossSlap or FightType.Boss5) cam?.SetCamBoss(opponent, 4f);
+        // The camera keeps the opponent itself (not its spot) in view, so it follows a beaten boss's flight.
+        var framed = BossControl.Ins?.Node ?? opponent;
+        if (framed is not null && fightType is FightType.Boss or FightType.BossSlap or FightType.Boss5) cam?.SetCamBoss(framed, 4f);
         Haptic.Vibrate();
         charSkin?.Animation_Play(EnumAnim.Walk);
         if (grow > 0f) trans.TweenScale(grow, growTime);

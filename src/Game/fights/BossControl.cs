@@ -2,6 +2,7 @@ using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
+using RunBrawl.Game.Camera;
 using RunBrawl.Game.Character;
 
 namespace RunBrawl.Game.Fights;
@@ -41,11 +42,21 @@ public abstract class BossControl : Component
         Ins = this;
         rig ??= GetComponent<Rigidbody>();
         hitBox ??= GetComponent<Collider>();
+        CameraManager.CharacterDeadShot += _onCharacterDead ??= CharacterDied;
     }
 
     protected override void OnDestroy()
     {
+        if (_onCharacterDead is not null) CameraManager.CharacterDeadShot -= _onCharacterDead;
         if (Ins == this) Ins = null;
+    }
+
+    private Action? _onCharacterDead;
+
+    /// <summary>The camera turning to the dead character is when the opponent has won.</summary>
+    private void CharacterDied()
+    {
+        if (Ins == this) OnVictory();
     }
 
     protected override void Start() => Init();

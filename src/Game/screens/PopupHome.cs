@@ -107,6 +107,8 @@ public sealed class PopupHome : Component
         int kick = KickPrice(_up, _p);
         btnKick?.UpdateInfo(kick.ToString(CultureInfo.InvariantCulture), "LEVEL " + _p.lvKick.ToString(CultureInfo.InvariantCulture),
             "KICK", this, _p.gold < kick);
+        // What a blow takes off a boss at this KICK level.
+        btnKick?.txtValue?.SetNumber((long)_up.KickDamage * _p.lvKick, "DAMAGE ");
 
         txtHome?.SetNumber(_p.gold);
     }

@@ -14,6 +14,9 @@ public sealed class UpgradeBtn : Component
     public UiText? txtLevel;
     public UiText? txtContent;
 
+    /// <summary>What the upgrade gives now, where the caption alone does not say it ("DAMAGE 100" on KICK).</summary>
+    public UiText? txtValue;
+
     /// <summary>Authored: true for "KICK", false for "DISTANCE X".</summary>
     public bool isKick;
 

@@ -42,6 +42,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal("LEVEL 1", _rig.Text("Home/BtnDistance/TxtLevel"));
         Assert.Equal("150", _rig.Text("Home/BtnDistance/Price/TxtGold"));
         Assert.Equal("KICK", _rig.Text("Home/BtnKick/TxtContent"));
+        Assert.Equal("DAMAGE 100", _rig.Text("Home/BtnKick/TxtValue"));
         Assert.Equal("300", _rig.Text("Home/BtnKick/Price/TxtGold"));
         Assert.False(InAdMode("BtnDistance") || InAdMode("BtnKick"));
         Assert.True(_rig.Shown("Home/BtnShop") && _rig.Shown("Home/BtnStart"));
@@ -82,6 +83,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(lvKickAfter, _rig.Profile.lvKick);
         Assert.Equal(299, _rig.Profile.gold);
         Assert.Equal("LEVEL " + lvKickAfter, _rig.Text("Home/BtnKick/TxtLevel"));
+        Assert.Equal("DAMAGE " + 100 * lvKickAfter, _rig.Text("Home/BtnKick/TxtValue"));
         Assert.Equal("299", _rig.Text("Home/TxtGold"));
         Assert.Equal(pulses + 1, _rig.Haptics.VibrateCount); // given when the ad is asked for
     }
