@@ -46,5 +46,6 @@ public static class GameScene
         var fightScreen = host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
         UI.BossFightPanel.Wire(runtime.Ui, fightScreen);
         main.endGame = Props.EndWallSetup.Create(host);
+        if (runtime.Settings.EndWallPreview is { } distance) main.endGame.AddComponent<Props.EndWallPreview>().level = distance;
     }
 }

@@ -47,7 +47,7 @@ public static class ConfettiEffect
         EmitRadius = 0.25f,
         Gravity = 5f,
         Drag = 1.4f,
-        StartSize = 0.24f,
+        StartSize = 0.3f,
         SizeJitter = 0.3f,
         EndScale = 0.7f,
         SpinSpeed = 720f,

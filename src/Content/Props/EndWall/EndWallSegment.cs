@@ -85,9 +85,10 @@ public static class EndWallSegment
 
     private static WorldLabel Label(GameObject parent, GameObject root)
     {
-        var text = parent.CreateChild("Label", new Vector3(0f, Height * 0.5f + 1.05f, 0f));
+        // On the wall's face, so each label reads over its own wall when the row is seen from behind the fight.
+        var text = parent.CreateChild("Label", new Vector3(0f, 0.1f, -(Brick.Depth * 0.5f + 0.1f)));
         var label = text.AddComponent<WorldLabel>();
-        label.Size = 1.5f;
+        label.Size = 1.8f;
         label.Color = Color.White;
         label.Outline = 0.08f;
         root.GetComponent<O_WallEnd>()!.txtValue = label;

@@ -14,7 +14,7 @@ public sealed class EndWallShade : Component
     public const int Grades = 15;
 
     /// <summary>The multiplier at which the wall is all gold.</summary>
-    public const float GoldAt = 5.2f;
+    public const float GoldAt = 4f;
 
     private static readonly Color[] Stops =
     [
