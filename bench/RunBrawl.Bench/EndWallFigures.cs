@@ -14,6 +14,7 @@ internal static class EndWallFigures
     public static void Print()
     {
         foreach (int distance in (int[])[1, 10, 100, 1000]) PrintBuild(distance);
+        foreach (int distance in (int[])[1, 10, 1000]) PrintStanding(distance);
         // Twice: the first pass is the JIT's.
         for (int pass = 0; pass < 2; pass++)
             foreach (int distance in (int[])[1, 10, 1000]) PrintThrow(distance, pass == 1);
@@ -45,6 +46,20 @@ internal static class EndWallFigures
         }
         Console.WriteLine($"build, distance {distance,4} ({segments,4} segments, {colliders,4} colliders): {ms / Runs,6:F1} ms, " +
             $"{bytes / Runs / 1024.0,6:F0} KB; built again over it {rebuildMs / Runs,6:F1} ms");
+    }
+
+    /// <summary>The built row waiting for the boss: what it costs a frame before anything moves.</summary>
+    private static void PrintStanding(int distance)
+    {
+        using var scene = new EndWallScene();
+        scene.Build(distance);
+        for (int i = 0; i < 120; i++) scene.Host.Frame(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        const int Frames = 600;
+        for (int i = 0; i < Frames; i++) scene.Host.Frame(Frame);
+        double us = clock.Elapsed.TotalMicroseconds / Frames;
+        Console.WriteLine($"standing, distance {distance,4}: {us,6:F0} us a frame, {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames:F1} B a frame");
     }
 
     private static void PrintThrow(int distance, bool print)

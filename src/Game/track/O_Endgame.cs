@@ -16,6 +16,9 @@ public sealed class O_Endgame : Component
     /// <summary>Segments stand this far apart along the road.</summary>
     public const float Spacing = 14f;
 
+    /// <summary>Where a segment's wall stands along it, for <see cref="HitPassed"/>.</summary>
+    public const float WallOffset = Spacing * 0.5f;
+
     private static readonly UpgradeData Defaults = new();
 
     public static O_Endgame? Ins { get; private set; }
@@ -38,6 +41,9 @@ public sealed class O_Endgame : Component
     public Vector3 TransEnd;
     public GameObject? fxConfe;
 
+    private readonly List<O_WallEnd> _segments = new();
+    private int _passed;
+
     protected override void Awake() => Ins = this;
 
     protected override void OnDestroy()
@@ -58,13 +64,17 @@ public sealed class O_Endgame : Component
         else
         {
             GameHelper.RemoveAllChildOnEditor(transWall);
+            _segments.Clear();
+            _passed = 0;
             for (int i = 0; i < multi; i++)
             {
                 var template = i >= fullSegments && objXaFar is not null ? objXaFar : objXa;
                 var segment = Host.Instantiate(template, transWall);
                 segment.Node.LocalPosition = new Vector3(0f, 0f, Spacing * i);
                 segment.SetActive(true);
-                segment.GetComponent<O_WallEnd>()?.SetUp(data.MultiStart + data.MultiValue * i);
+                if (segment.GetComponent<O_WallEnd>() is not { } end) continue;
+                end.SetUp(data.MultiStart + data.MultiValue * i);
+                _segments.Add(end);
             }
         }
 
@@ -74,6 +84,23 @@ public sealed class O_Endgame : Component
         {
             transCollum.LocalPosition = transCollum.LocalPosition with { Z = Spacing * multi + 7f };
             transCollum.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Hits every segment still standing whose wall the thrown boss at <paramref name="position"/> has passed.
+    /// The segments' triggers catch a boss moving up to about 7 units a step; a throw along a very long row is
+    /// faster than that, and the boss calls this each frame of its flight so no wall is left standing.
+    /// </summary>
+    public void HitPassed(Vector3 position)
+    {
+        float along = position.Z - Node.Position.Z;
+        while (_passed < _segments.Count)
+        {
+            var segment = _segments[_passed];
+            if (segment.GameObject.IsDestroyed || segment.Node.LocalPosition.Z + WallOffset > along) break;
+            if (segment.wall is { hitBox.Enabled: true } wall) wall.OnHit();
+            _passed++;
         }
     }
 

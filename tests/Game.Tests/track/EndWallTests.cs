@@ -175,18 +175,20 @@ public sealed class EndWallTests : IDisposable
         return list;
     }
 
-    public static TheoryData<int, float, float> Throws => new()
+    public static TheoryData<int, float, float, bool> Throws => new()
     {
-        // lvDistance, seconds of the throw (as the boss fight times it), frame length
-        { 1, 1.3f, 1f / 60f },
-        { 1, 1.3f, 1f / 30f },
-        { 0, 1f, 1f / 20f },
-        { 12, 4.6f, 1f / 30f },
+        // lvDistance, seconds of the throw (as the boss fight times it), frame length, whether the boss also
+        // reports where it is each frame (a throw this fast outruns the triggers)
+        { 1, 1.3f, 1f / 60f, false },
+        { 1, 1.3f, 1f / 30f, false },
+        { 0, 1f, 1f / 20f, false },
+        { 12, 4.6f, 1f / 30f, false },
+        { 1000, 5f, 1f / 30f, true },
     };
 
     [Theory]
     [MemberData(nameof(Throws))]
-    public void A_boss_thrown_along_the_row_breaks_every_segment_once(int level, float seconds, float frame)
+    public void A_boss_thrown_along_the_row_breaks_every_segment_once(int level, float seconds, float frame, bool reports)
     {
         _end.Setup(level, Origin);
         Run(0.1f, frame);
@@ -199,13 +201,16 @@ public sealed class EndWallTests : IDisposable
         boss.AddComponent<Rigidbody>().IsKinematic = true;
         var smasher = boss.AddComponent<Smasher>();
         Run(0.1f, frame);
+        _end.HitPassed(boss.Node.Position);
         Assert.Empty(smasher.Hits);
+        Assert.All(Segments(), s => Assert.True(s.wall!.hitBox!.Enabled));
 
         boss.Node.TweenMove(_end.TransEnd + new Vector3(0f, 1.4f, 0f), seconds).SetEase(Ease.Linear);
+        if (reports) smasher.end = _end;
         Run(seconds + 0.6f, frame);
 
         var segments = Segments();
-        Assert.Equal(segments.Count, smasher.Hits.Count);
+        if (!reports) Assert.Equal(segments.Count, smasher.Hits.Count);
         Assert.All(smasher.Hits.Values, n => Assert.Equal(1, n));
         foreach (var segment in segments)
         {
@@ -248,6 +253,9 @@ public sealed class EndWallTests : IDisposable
     private sealed class Smasher : Component
     {
         public readonly Dictionary<O_Trap, int> Hits = new();
+        public O_Endgame? end;
+
+        protected override void Update() => end?.HitPassed(Node.Position);
 
         protected override void OnTriggerEnter(Collider other)
         {

@@ -52,8 +52,11 @@ public sealed class EndWallPreview : Component
     }
 
     /// <summary>The boss's flight: a straight line to the row's far end, longer for a longer row, 1 to 5 seconds.</summary>
-    public static Tween Throw(GameObject boss, O_Endgame end, int distance) =>
-        boss.Node.TweenMove(end.TransEnd + new Vector3(0f, 1.4f, 0f), Math.Clamp(0.3f * distance + 1f, 1f, 5f)).SetEase(Ease.Linear);
+    public static Tween Throw(GameObject boss, O_Endgame end, int distance)
+    {
+        if (boss.GetComponent<TrapSmasher>() is { } smasher) smasher.end = end;
+        return boss.Node.TweenMove(end.TransEnd + new Vector3(0f, 1.4f, 0f), Math.Clamp(0.3f * distance + 1f, 1f, 5f)).SetEase(Ease.Linear);
+    }
 
     /// <summary>A red capsule on a kinematic body standing on <paramref name="at"/>, hitting each trap trigger it enters once.</summary>
     public static GameObject StandInBoss(EngineHost host, Vector3 at)
@@ -69,9 +72,13 @@ public sealed class EndWallPreview : Component
         return boss;
     }
 
-    /// <summary>What the thrown boss does on its way: each trap trigger it enters is hit once.</summary>
+    /// <summary>What the thrown boss does on its way: each trap trigger it enters is hit once, and no wall it passed stays up.</summary>
     private sealed class TrapSmasher : Component
     {
+        public O_Endgame? end;
+
+        protected override void Update() => end?.HitPassed(Node.Position);
+
         protected override void OnTriggerEnter(Collider other)
         {
             if (other.GameObject.Tag == Game.Core.Tag.TRAP) other.GameObject.GetComponentInParent<O_Trap>()?.OnHit();

@@ -23,7 +23,7 @@ public static class EndWallSegment
     public const float FloorWidth = 13.8f;
 
     /// <summary>The wall stands half-way along its segment: the boss lands half a segment past the last one.</summary>
-    public const float WallZ = O_Endgame.Spacing * 0.5f;
+    public const float WallZ = O_Endgame.WallOffset;
 
     private const int Courses = 4;
     private static readonly BrickCourses.Brick Brick = new(1.625f, Height / Courses, 0.7f);
@@ -43,7 +43,7 @@ public static class EndWallSegment
     {
         var (root, wallObj, wall, shade) = Frame(host, "O_WallEnd");
         BrickCourses.Lay(wallObj, Width, Courses, Brick, new Vector3(0f, -Height * 0.5f, 0f), EndWallShade.Light(0), EndWallShade.Dark(0),
-            massPerLength: 0.6f, shade.Add);
+            massPerLength: 0.6f, shade.Add, shadows: false);
         var label = Label(wallObj, root);
         wall.objText = label.GameObject;
         return root;

@@ -17,10 +17,11 @@ public static class BrickCourses
     /// <summary>
     /// Lays <paramref name="courses"/> courses of <paramref name="width"/> with the bottom of the wall centred on
     /// <paramref name="bottom"/>, alternating <paramref name="light"/> and <paramref name="dark"/> bricks; calls
-    /// <paramref name="laid"/> with each brick and whether it is a light one.
+    /// <paramref name="laid"/> with each brick and whether it is a light one. A long wall of many bricks goes
+    /// without their blob shadows (<paramref name="shadows"/>): hundreds of them cost more than they show.
     /// </summary>
     public static void Lay(GameObject root, float width, int courses, Brick brick, Vector3 bottom, Material light, Material dark,
-        float massPerLength, Action<MeshRenderer, bool>? laid = null)
+        float massPerLength, Action<MeshRenderer, bool>? laid = null, bool shadows = true)
     {
         for (int row = 0; row < courses; row++)
         {
@@ -33,7 +34,7 @@ public static class BrickCourses
                 bool isLight = ((row + i) & 1) == 0;
                 var at = bottom + new Vector3(x + length * 0.5f, (row + 0.5f) * brick.Height, 0f);
                 var part = PropLook.Part(root, $"Brick_{row}_{i}", PropLook.Cube, isLight ? light : dark, at,
-                    new Vector3(length - 0.04f, brick.Height - 0.04f, brick.Depth));
+                    new Vector3(length - 0.04f, brick.Height - 0.04f, brick.Depth), shadow: shadows);
                 part.AddComponent<BoxCollider>();
                 var body = part.AddComponent<Rigidbody>();
                 body.IsKinematic = true;
