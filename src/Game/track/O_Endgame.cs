@@ -33,7 +33,7 @@ public sealed class O_Endgame : Component
     public Template? objXaFar;
 
     /// <summary>How many segments from the start are built from <see cref="objXa"/>.</summary>
-    public int fullSegments = 15;
+    public int fullSegments = 8;
 
     public Node? transWall;
     public Node? transCollum;

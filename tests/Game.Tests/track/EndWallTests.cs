@@ -157,15 +157,18 @@ public sealed class EndWallTests : IDisposable
 
         for (int i = 0; i < segments.Count; i++)
             Assert.Equal(i < EndWallSetup.FullSegments, segments[i].wall!.rigs.Count > 0);
-        var cool = Renderers(segments[0]);
-        var gold = Renderers(segments[14]);
-        Assert.Contains(cool, r => r.SharedMaterial == EndWallShade.Light(0));
-        Assert.Contains(cool, r => r.SharedMaterial == EndWallShade.Dark(0));
-        Assert.Contains(gold, r => r.SharedMaterial == EndWallShade.Light(EndWallShade.Grades - 1));
-        Assert.Contains(gold, r => r.SharedMaterial == EndWallShade.Dark(EndWallShade.Grades - 1));
-        Assert.DoesNotContain(gold, r => r.SharedMaterial == EndWallShade.Light(0) || r.SharedMaterial == EndWallShade.Dark(0));
-        // The far blocks carry on at their own grade.
-        Assert.Contains(Renderers(segments[^1]), r => r.SharedMaterial == EndWallShade.Light(EndWallShade.GradeOf(1f + 0.3f * 16)));
+        // x 1 is the coolest grade, x 3.1 (the eighth) most of the way to gold, x 4 and over gold.
+        var first = Renderers(segments[0]);
+        var warm = Renderers(segments[7]);
+        int warmGrade = EndWallShade.GradeOf(1f + 0.3f * 7);
+        Assert.Equal((0, 10, EndWallShade.Grades - 1), (EndWallShade.GradeOf(1f), warmGrade, EndWallShade.GradeOf(4f)));
+        Assert.Contains(first, r => r.SharedMaterial == EndWallShade.Light(0));
+        Assert.Contains(first, r => r.SharedMaterial == EndWallShade.Dark(0));
+        Assert.Contains(warm, r => r.SharedMaterial == EndWallShade.Light(warmGrade));
+        Assert.Contains(warm, r => r.SharedMaterial == EndWallShade.Dark(warmGrade));
+        Assert.DoesNotContain(warm, r => r.SharedMaterial == EndWallShade.Light(0) || r.SharedMaterial == EndWallShade.Dark(0));
+        // The far blocks carry on the grading.
+        Assert.Contains(Renderers(segments[10]), r => r.SharedMaterial == EndWallShade.Light(EndWallShade.Grades - 1));
     }
 
     private static List<MeshRenderer> Renderers(O_WallEnd segment)

@@ -11,8 +11,11 @@ namespace RunBrawl.Content.Props;
 /// </summary>
 public static class EndWallSetup
 {
-    /// <summary>Segments built with loose bricks; further ones are single blocks (see docs/end-wall.md).</summary>
-    public const int FullSegments = 15;
+    /// <summary>
+    /// Segments built with loose bricks; further ones are single blocks (see docs/end-wall.md). From the camera's
+    /// shot of the throw the ninth wall is already past the fog's end.
+    /// </summary>
+    public const int FullSegments = 8;
 
     public static O_Endgame Create(EngineHost host)
     {
