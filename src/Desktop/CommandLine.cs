@@ -19,7 +19,7 @@ public static class CommandLine
           --level N            development: start at level N (not saved unless you play on past it)
           --showcase           development: play the showcase track (every prop family once) as level 1
           --end-wall D         development: the level-end wall for DISTANCE X level D (0-1000) stands past
-                               the finish from the start; the T key throws a stand-in boss through it
+                               the finish from the start; C shows the end shot, T throws a stand-in boss
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes

@@ -25,7 +25,7 @@ public sealed record GameBootSettings
 
     /// <summary>
     /// Development: the level-end wall for this "DISTANCE X" level is built past the finish when the level
-    /// starts, and the T key throws a stand-in boss through it.
+    /// starts; the C key shows the end shot and T throws a stand-in boss through it.
     /// </summary>
     public int? EndWallPreview { get; init; }
 

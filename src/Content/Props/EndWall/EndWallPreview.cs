@@ -14,7 +14,8 @@ namespace RunBrawl.Content.Props;
 /// <summary>
 /// Development (<c>--end-wall D</c>): builds the level-end wall past the finish as the boss fight does, for a
 /// "DISTANCE X" level of <see cref="level"/>, and on the T key throws a stand-in boss from the opponent's spot
-/// along it, timed as the beaten boss is, with the camera's shot of that moment, switching the confetti on when it lands.
+/// along it, timed as the beaten boss is, with the camera's shot of that moment, switching the confetti on when it
+/// lands; the C key turns the camera to that shot without the throw.
 /// </summary>
 public sealed class EndWallPreview : Component
 {
@@ -44,6 +45,8 @@ public sealed class EndWallPreview : Component
 
     protected override void Update()
     {
+        // C: the camera's shot of the throw, to see the row standing.
+        if (Host.Input.KeyPressed(Key.C)) CameraManager.instance?.SetCamBossDeadNew();
         if (_boss is null || _end is null || !Host.Input.KeyPressed(Key.T)) return;
         CameraManager.instance?.SetCamBossDeadNew();
         var end = _end;
