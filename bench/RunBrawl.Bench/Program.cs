@@ -8,8 +8,14 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick   (a fast figure without BenchmarkDotNet)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-showcase   (the showcase figure alone)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- allocs [showcase] [frames]   (which frames allocate, and what)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-endwall   (the level-end wall: building it, breaking it)
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "quick-endwall")
+        {
+            EndWallFigures.Print();
+            return;
+        }
         if (args.Length > 0 && args[0] == "quick-showcase")
         {
             QuickFigures.PrintShowcase();

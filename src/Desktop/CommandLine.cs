@@ -18,6 +18,8 @@ public static class CommandLine
           --bench              print frame-time percentiles and bytes allocated per frame
           --level N            development: start at level N (not saved unless you play on past it)
           --showcase           development: play the showcase track (every prop family once) as level 1
+          --end-wall D         development: the level-end wall for DISTANCE X level D (0-1000) stands past
+                               the finish from the start; C shows the end shot, T throws a stand-in boss
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
@@ -76,6 +78,7 @@ public static class CommandLine
                 "--script" => o with { ScriptPath = Value() },
                 "--screenshot" => o with { ScreenshotPath = Png(name, Value()) },
                 "--level" => o with { Level = Int(name, Value(), 1, 10_000) },
+                "--end-wall" => o with { EndWall = Int(name, Value(), 0, 1_000) },
                 "--width" => o with { Width = Int(name, Value(), 100, 8192) },
                 "--height" => o with { Height = Int(name, Value(), 100, 8192) },
                 "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },

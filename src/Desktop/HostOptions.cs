@@ -19,6 +19,8 @@ public sealed record HostOptions
     public int? Level { get; init; }
     /// <summary>Development: play the showcase track of every prop family.</summary>
     public bool Showcase { get; init; }
+    /// <summary>Development: the level-end wall for this "DISTANCE X" level stands past the finish from the start.</summary>
+    public int? EndWall { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     /// <summary>Development: extra meshes in the built-in test scene, to load the renderer.</summary>

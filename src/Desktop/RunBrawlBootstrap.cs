@@ -32,6 +32,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
             AudioOutput = output,
             StartLevel = options.Showcase ? ShowcaseTrack.Number : options.Level,
             Showcase = options.Showcase,
+            EndWallPreview = options.EndWall,
             Headless = options.Headless,
 #if DEBUG
             IsDebugBuild = true,

@@ -20,11 +20,11 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--headless", "--frames", "120", "--seed=-7", "--data-dir", "/tmp/rb", "--script", "a.txt",
-            "--bench", "--level", "12", "--width", "600", "--height=1000", "--test-meshes", "1500"]);
+            "--bench", "--level", "12", "--width", "600", "--height=1000", "--test-meshes", "1500", "--end-wall", "0"]);
         Assert.Equal(new HostOptions
         {
             Headless = true, Frames = 120, Seed = -7, DataDir = "/tmp/rb", ScriptPath = "a.txt", Bench = true, Level = 12,
-            Width = 600, Height = 1000, TestMeshes = 1500,
+            Width = 600, Height = 1000, TestMeshes = 1500, EndWall = 0,
         }, o);
         var w = CommandLine.Parse(["--seconds", "2.5", "--screenshot", "out/shot.PNG"]);
         Assert.Equal(2.5, w.Seconds);
@@ -51,6 +51,7 @@ public class CommandLineTests
     [InlineData(new[] { "--seconds", "-1" }, "--seconds must be more than 0, not -1")]
     [InlineData(new[] { "--seconds", "soon" }, "--seconds needs a number of seconds, not 'soon'")]
     [InlineData(new[] { "--level", "0" }, "--level must be between 1 and 10000, not 0")]
+    [InlineData(new[] { "--end-wall", "1001" }, "--end-wall must be between 0 and 1000, not 1001")]
     [InlineData(new[] { "--width", "50" }, "--width must be between 100 and 8192, not 50")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]

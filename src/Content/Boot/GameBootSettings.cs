@@ -23,6 +23,12 @@ public sealed record GameBootSettings
     /// <summary>Development: the showcase track stands in for level 1 (start with <see cref="StartLevel"/> 1 to play it).</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>
+    /// Development: the level-end wall for this "DISTANCE X" level is built past the finish when the level
+    /// starts; the C key shows the end shot and T throws a stand-in boss through it.
+    /// </summary>
+    public int? EndWallPreview { get; init; }
+
     public bool IsDebugBuild { get; init; }
 
     public string DataFolder => Path.Combine(ContentDirectory, "data");

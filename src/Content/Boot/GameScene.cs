@@ -5,7 +5,6 @@ using RunBrawl.Game.Audio;
 using RunBrawl.Game.Camera;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Fights;
-using RunBrawl.Game.Track;
 
 namespace RunBrawl.Content.Boot;
 
@@ -46,6 +45,7 @@ public static class GameScene
 
         var fightScreen = host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
         UI.BossFightPanel.Wire(runtime.Ui, fightScreen);
-        main.endGame = host.CreateObject("O_Endgame").AddComponent<O_Endgame>();
+        main.endGame = Props.EndWallSetup.Create(host);
+        if (runtime.Settings.EndWallPreview is { } distance) main.endGame.AddComponent<Props.EndWallPreview>().level = distance;
     }
 }

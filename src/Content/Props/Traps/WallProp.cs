@@ -1,7 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Levels;
 using RunBrawl.Engine;
-using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Track;
@@ -47,21 +46,8 @@ public sealed class WallProp : PropPiece
     public static GameObject Prefab(EngineHost host)
     {
         var root = PropLook.Root(host, "O_Wall", Tag.TRAP);
-        int rows = (int)MathF.Round(Height / BrickHeight);
-        for (int row = 0; row < rows; row++)
-        {
-            // Every other row starts with half a brick, as a wall is laid.
-            float x = -Width * 0.5f;
-            bool half = (row & 1) == 1;
-            int i = 0;
-            while (x < Width * 0.5f - 0.01f)
-            {
-                float length = MathF.Min(half && i == 0 ? BrickLength * 0.5f : BrickLength, Width * 0.5f - x);
-                Brick(root, $"Brick_{row}_{i}", new Vector3(x + length * 0.5f, (row + 0.5f) * BrickHeight, 0f), length, ((row + i) & 1) == 0);
-                x += length;
-                i++;
-            }
-        }
+        BrickCourses.Lay(root, Width, (int)MathF.Round(Height / BrickHeight), new BrickCourses.Brick(BrickLength, BrickHeight, BrickDepth),
+            Vector3.Zero, BrickA, BrickB, massPerLength: 0.6f);
         // In front of the bricks, a little inside the wall's outline, clear of the road and of the bricks.
         var box = PropLook.Trigger(root, new Vector3(0f, Height * 0.5f + 0.05f, -(BrickDepth * 0.5f + 0.35f)), new Vector3(Width * 0.88f, Height * 0.9f, 0.6f));
         var wall = root.AddComponent<O_Wall>();
@@ -72,14 +58,5 @@ public sealed class WallProp : PropPiece
         label.Color = Color.FromHex("#FFE14D");
         wall.objText = text;
         return root;
-    }
-
-    private static void Brick(GameObject root, string name, Vector3 at, float length, bool light)
-    {
-        var brick = PropLook.Part(root, name, PropLook.Cube, light ? BrickA : BrickB, at, new Vector3(length - 0.04f, BrickHeight - 0.04f, BrickDepth));
-        brick.AddComponent<BoxCollider>();
-        var body = brick.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.Mass = 0.6f * length;
     }
 }
