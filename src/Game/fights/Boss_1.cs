@@ -76,6 +76,8 @@ public sealed class Boss_1 : BossControl
     {
         if (_hitStop > 0f && (_hitStop -= Time.UnscaledDeltaTime) <= 0f) EndHitStop();
         if (IsTelling) PulseTell();
+        // Faster than the segments' triggers on a long row: the wall breaks whatever the boss has passed.
+        if (IsThrown) O_Endgame.Ins?.HitPassed(Node.Position);
         if (!isControl || lifeInfo.isDead) return;
         timeline += Time.DeltaTime;
         if (timeline < AttackTime || isAttack) return;
