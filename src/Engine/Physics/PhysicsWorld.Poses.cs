@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
                     jb.Position = node.Position;
                     jb.Orientation = node.Rotation;
                 }
+                for (int c = 0; c < body.Colliders.Count; c++) MarkChanged(body.Colliders[c]);
             }
             else if (body.KinematicMoving)
             {
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld
     {
         var node = collider.Node;
         collider.SeenVersion = node.PoseVersion;
+        MarkChanged(collider);
         // Re-parented: a static collider now below a rigidbody, or a part taken out of its body.
         bool rehome = body.Rigidbody is null ? NearestBody(collider) is not null : !node.IsChildOf(body.Node);
         if (rehome)
