@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld
                     jb.Position = node.Position;
                     jb.Orientation = node.Rotation;
                 }
-                for (int c = 0; c < body.Colliders.Count; c++) MarkChanged(body.Colliders[c]);
             }
             else if (body.KinematicMoving)
             {
@@ -92,7 +91,7 @@ public sealed partial class PhysicsWorld
     {
         var node = collider.Node;
         collider.SeenVersion = node.PoseVersion;
-        MarkChanged(collider);
+        MarkChanged(collider); // its own node or its body's moved: the trigger pass looks at it again
         // Re-parented: a static collider now below a rigidbody, or a part taken out of its body.
         bool rehome = body.Rigidbody is null ? NearestBody(collider) is not null : !node.IsChildOf(body.Node);
         if (rehome)

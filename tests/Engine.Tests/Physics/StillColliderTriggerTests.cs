@@ -117,6 +117,23 @@ public sealed class StillColliderTriggerTests
     }
 
     [Fact]
+    public void A_trigger_moved_inside_a_kinematic_body_standing_still_finds_what_it_now_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Wall", new Vector3(0f, 0f, 3f), Vector3.One);
+        var player = scene.Body("Player", Vector3.Zero, kinematic: true);
+        var sensor = player.GameObject.CreateChild("Sensor");
+        sensor.AddComponent<BoxCollider>().IsTrigger = true;
+        scene.Record(sensor);
+        scene.Step(3);
+        Assert.Empty(scene.StepAndTake());
+
+        sensor.Node.LocalPosition = new Vector3(0f, 0f, 3f);
+        Assert.Equal(["Sensor enter Wall"], scene.StepAndTake());
+        Assert.Equal(["Sensor stay Wall"], scene.StepAndTake());
+    }
+
+    [Fact]
     public void A_kinematic_body_standing_still_on_a_static_trigger_leaves_it_when_switched_to_dynamic_and_falling()
     {
         using var scene = new PhysicsScene();
