@@ -28,6 +28,12 @@ public abstract class Collider : Component
     internal Quaternion RelativeRotation = Quaternion.Identity;
     internal int QueryStamp;
     internal bool ShapesStale;    // a dimension changed since the shapes were built
+    // Trigger pass book-keeping: when it last changed, when it was last still, what the last pass saw.
+    internal int ChangedPass;
+    internal int StillPass;
+    internal bool SeenTrigger;
+    internal int SeenLayer;
+    internal bool SeenAsleep;
 
     // What the shapes were built for, so shapes that cannot be reshaped are only reused as they are.
     private Vector3 _shapesScale, _shapesOffset;

@@ -91,6 +91,7 @@ public sealed partial class PhysicsWorld
     {
         var node = collider.Node;
         collider.SeenVersion = node.PoseVersion;
+        MarkChanged(collider); // its own node or its body's moved: the trigger pass looks at it again
         // Re-parented: a static collider now below a rigidbody, or a part taken out of its body.
         bool rehome = body.Rigidbody is null ? NearestBody(collider) is not null : !node.IsChildOf(body.Node);
         if (rehome)

@@ -195,6 +195,7 @@ public sealed partial class PhysicsWorld
         }
         if (owner.Rigidbody is not null) owner.MassDirty = true;
         owner.Body.SetActivationState(true);
+        MarkChanged(collider);
     }
 
     private void Detach(Collider collider)
@@ -202,6 +203,7 @@ public sealed partial class PhysicsWorld
         var owner = collider.Body;
         if (owner is null) return;
         collider.Body = null;
+        MarkChanged(collider);
         // The collider keeps its shapes: coming back unchanged (out of a pool) it adds the same ones again.
         foreach (var shape in collider.Shapes)
         {

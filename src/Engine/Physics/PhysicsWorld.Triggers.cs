@@ -1,5 +1,3 @@
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using RunBrawl.Engine.Diagnostics;
 
 namespace RunBrawl.Engine.Physics;
@@ -15,45 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _exits = new(TypicalPairs);
     private readonly List<TriggerPair> _enters = new(TypicalPairs);
     private readonly List<TriggerPair> _stays = new(TypicalPairs);
-    private readonly List<IDynamicTreeProxy> _candidates = new(TypicalPairs);
     private readonly List<Component> _recipients = new(TypicalPairs);
-
-    /// <summary>Every trigger against every other collider whose shapes overlap after this step.</summary>
-    private void FindTriggerPairs()
-    {
-        _current.Clear();
-        var sink = new ProxySink(_candidates);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var trigger = _colliders[i];
-            if (!trigger.IsTrigger || trigger.Body is null) continue;
-            int triggerLayer = trigger.GameObject.Layer;
-            var shapes = trigger.Shapes;
-            for (int s = 0; s < shapes.Count; s++)
-            {
-                var shape = shapes[s];
-                var jb = shape.RigidBody;
-                var box = shape.WorldBoundingBox;
-                _candidates.Clear();
-                Tree.Query(ref sink, in box);
-                for (int k = 0; k < _candidates.Count; k++)
-                {
-                    if (_candidates[k] is not RigidBodyShape other || other.RigidBody == jb) continue;
-                    var otherCollider = OwnerOf(other);
-                    if (otherCollider is null || otherCollider == trigger) continue;
-                    // Two triggers would find each other twice; the lower id does the work.
-                    if (otherCollider.IsTrigger && otherCollider.Id < trigger.Id) continue;
-                    if (!LayersCollide(triggerLayer, otherCollider.GameObject.Layer)) continue;
-                    var ob = other.RigidBody;
-                    if (!NarrowPhase.Overlap(shape, other, jb.Orientation, ob.Orientation, jb.Position, ob.Position)) continue;
-                    _current.Add(new TriggerPair(trigger, otherCollider));
-                }
-            }
-        }
-        _candidates.Clear();
-        _current.Sort();
-        RemoveDuplicates(_current);
-    }
 
     /// <summary>Compares with the last step, swaps the lists, then calls out; callbacks may change anything.</summary>
     private void DispatchTriggers()

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
+        _everyColliderChanged = true;
         if (ignore)
         {
             _layerCollides[layerA] &= ~(1u << layerB);
