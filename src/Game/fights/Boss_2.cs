@@ -1,11 +1,29 @@
+using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
+using RunBrawl.Engine.Tweens;
+using RunBrawl.Game.Audio;
+using RunBrawl.Game.Camera;
+using RunBrawl.Game.Character;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Services;
+using RunBrawl.Game.Track;
 
 namespace RunBrawl.Game.Fights;
 
-/// <summary>The big boss: it cannot be hit while it attacks; dodge its blows, hit it while it is stunned.</summary>
+/// <summary>
+/// The big boss: it cannot be hit while it attacks; dodge its blows, hit it while it is stunned. Emptied,
+/// it kneels for a bonus time in which every blow raises the money multiplier; the next blow finishes it.
+/// </summary>
 public sealed class Boss_2 : BossControl
 {
+    public const string RoarFxPath = "Prefabs/Boss_Roar";
+    public const string CircleAtkFxPath = "Prefabs/Fx_CircleAtk";
+    public const string MoneyFireworksPath = "Prefabs/MoneyFireworks";
+
+    /// <summary>How far past its spot the boss waits before it jumps in.</summary>
+    public const float EntranceDistance = 14f;
+
     public int countAtk;
     public int countStun = 2;
     public bool isStun;
@@ -19,4 +37,218 @@ public sealed class Boss_2 : BossControl
     public GameObject? fxStun;
     public GameObject? objMoneyFx;
     public Texture[] textureBoss = [];
+
+    private Action? _landed, _victory;
+    private bool _finished;
+
+    private static CharacterControl? Hero => CharacterControl.Instance;
+    private static Popup_BossFight? Screen => Popup_BossFight.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CameraManager.CharacterDeadShot += _victory ??= OnVictory;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_victory is not null) CameraManager.CharacterDeadShot -= _victory;
+        base.OnDestroy();
+    }
+
+    public override void Init()
+    {
+        lifeInfo.Init();
+        charSkin?.Animation_Play(EnumAnim.Idle);
+        phase = PhaseBoss.Attack;
+        fxStun?.SetActive(false);
+        objMoneyFx?.SetActive(false);
+        if (charSkin is { } skin)
+        {
+            // It waits down the arena, facing the runner that comes along +z, until it jumps in.
+            skin.Node.Position += EntranceDistance * Vector3.UnitZ;
+            skin.Node.EulerAngles = new Vector3(0f, 180f, 0f);
+        }
+        if (textureBoss.Length > 0 && matBoss is not null)
+        {
+            int beaten = DataManager.Ins?.playerData.valueBigBoss ?? 0;
+            int index = beaten < textureBoss.Length ? beaten : Random.Range(0, textureBoss.Length);
+            matBoss.MainTexture = textureBoss[index];
+        }
+    }
+
+    public override void OnBossAction()
+    {
+        if (charSkin is null) return;
+        charSkin.Animation_Play(EnumAnim.Boss_Jump);
+        // Back to local (0, 0, 0): the root's own place.
+        charSkin.Node.TweenJump(Node.Position, 2f, 1, 1.5f).OnComplete(_landed ??= Landed);
+    }
+
+    private void Landed()
+    {
+        Roar();
+        CameraManager.instance?.Shake_Camera(0.15f);
+        Haptic.Vibrate();
+        charSkin?.Animation_Play(EnumAnim.Boss_Idle);
+    }
+
+    private void Roar() => TrackFx.Spawn(Host, RoarFxPath, Node.Position - new Vector3(0f, 0.5f, 0f), 5f);
+
+    public override void OnStart()
+    {
+        isAttack = false;
+        isControl = true;
+        lifeInfo.Fight();
+    }
+
+    public override void OnAttack()
+    {
+        if (!isControl || isDead) return;
+        if (isKnee)
+        {
+            timeBonus -= Time.DeltaTime;
+            if (timeBonus > 0.2f)
+            {
+                Screen?.SafetyBox_Update(timeBonus * 0.25f);
+                return;
+            }
+            isDead = true;
+            lifeInfo.isSlowMotion = true; // the next blow finishes it
+            Screen?.SafetyBox_Complete();
+            return;
+        }
+        timeline += Time.DeltaTime;
+        if (timeline >= timeAtk && !isAttack) Phase_Attack();
+    }
+
+    public void Phase_Attack()
+    {
+        fxStun?.SetActive(false);
+        oldValueAtk = Hero?.jumpValue ?? 0;
+        var sound = SoundController.Instance;
+        if (isStun)
+        {
+            ChangePhase_None();
+            if (sound is not null) SoundController.PlayEfxSound(sound.endgame_4_boss_roar);
+            charSkin?.Animation_Play(EnumAnim.Boss_Angry);
+        }
+        else
+        {
+            charSkin?.Animation_Play(EnumAnim.Boss_Attack);
+            if (sound is not null) SoundController.PlayEfxSound(sound.endgame_4_boss_attack);
+        }
+        isAttack = true;
+        countAtk++;
+        isStun = countAtk >= countStun;
+        Screen?.SetTap(false);
+    }
+
+    public override void Event_Start_Attack()
+    {
+        if (Hero is { } hero) TrackFx.Spawn(Host, CircleAtkFxPath, hero.trans.Position, 2f);
+        ChangePhase_Attack();
+        Screen?.SetSwipe(true);
+        FaceCharacter();
+        Hero?.SwipeTrue();
+    }
+
+    public override void Event_Attack_Fx()
+    {
+        Haptic.LightImpact();
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.FightSPunch);
+        // A character that moved to another slot since the attack started escapes the blow.
+        if (valueAtk == oldValueAtk) Hero?.OnHit();
+    }
+
+    public override void Event_End_Attack()
+    {
+        isAttack = false;
+        timeline = 0f;
+        if (!isControl)
+        {
+            charSkin?.Animation_Play(EnumAnim.Victory);
+            return;
+        }
+        if (isStun)
+        {
+            fxStun?.SetActive(true);
+            Screen?.SetTap(true);
+            charSkin?.Animation_Play(EnumAnim.Boss_Stun_Stand);
+            countAtk = 0;
+            timeAtk = timeAtkStun;
+            ChangePhase_Stun();
+            FaceCharacter();
+        }
+        else
+        {
+            charSkin?.Animation_Play(EnumAnim.Boss_Idle);
+            timeAtk = timeAtkNor;
+        }
+    }
+
+    public override void Event_AngryHit()
+    {
+        Roar();
+        Hero?.Character_HitAngry();
+        CameraManager.instance?.Shake_Camera(0.3f);
+        Haptic.Vibrate();
+    }
+
+    public override void Event_Slow_Start() => Time.TimeScale = 0.3f;
+
+    public override void Event_Slow_End() => Time.TimeScale = 1f;
+
+    private void FaceCharacter() => charSkin?.Node.TweenRotate(new Vector3(0f, jumpAngle + 180f, 0f), 1f);
+
+    public void ChangePhase_Attack() => SetPhase(PhaseBoss.Attack);
+
+    public void ChangePhase_Stun() => SetPhase(PhaseBoss.Stun);
+
+    public void ChangePhase_None() => SetPhase(PhaseBoss.None);
+
+    private void SetPhase(PhaseBoss value)
+    {
+        phase = value;
+        Hero?.BossStun(value);
+    }
+
+    public override void OnHit()
+    {
+        if (_finished) return;
+        CameraManager.instance?.Shake_Camera(0.15f);
+        if (transHead is not null) TrackFx.Spawn(Host, PoolingSystem.HitTemplatePath, transHead.Position, 0.5f);
+        var screen = Screen;
+        if (isKnee) screen?.SafetyBox_UpdateText();
+        if (lifeInfo.isSlowMotion)
+        {
+            _finished = true;
+            if (Hero is { } hero) hero.isVictory = true;
+            fxStun?.SetActive(false);
+            charSkin?.Animation_Play(EnumAnim.Dead);
+            CameraManager.instance?.SetCamBigBossDead();
+            Time.TimeScale = 1f;
+            if (DataManager.Ins is { } data) data.playerData.valueBigBoss++;
+            return;
+        }
+        if (lifeInfo.isDead) return;
+        if (lifeInfo.OnHit())
+        {
+            charSkin?.Animation_Play(EnumAnim.Boss_Stun_Knee);
+            screen?.FightStun();
+            isKnee = true;
+            ChangePhase_Stun();
+        }
+        screen?.Update_Boss(lifeInfo.FillAmountFight());
+    }
+
+    /// <summary>The money shower as the beaten boss lies still (a clip event of its own body).</summary>
+    public void Event_Fx_End()
+    {
+        Haptic.Vibrate();
+        TrackFx.Spawn(Host, MoneyFireworksPath, Node.Position + new Vector3(0f, 3f, 0f), 0.5f);
+        objMoneyFx?.SetActive(true);
+    }
+
+    public override void OnVictory() => isControl = false;
 }
