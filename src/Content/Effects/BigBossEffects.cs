@@ -38,7 +38,7 @@ public static class BigBossEffects
         var ring = Flat(root, "Ring", Ring.Value, Danger, 0.05f);
         ring.GameObject.Attach(new ScaleFade
         {
-            FromScale = new Vector3(2.4f, 1f, 2.4f), ToScale = Vector3.One, FromAlpha = 0.5f, ToAlpha = 1f, Duration = TellSeconds, Renderer = ring,
+            FromScale = new Vector3(2.4f, 1f, 2.4f), ToScale = Vector3.One, FromAlpha = 0.5f, ToAlpha = 1f, Duration = TellSeconds, FadeTail = 0.4f, Renderer = ring,
         });
         return root;
     }
@@ -100,7 +100,7 @@ public static class BigBossEffects
     /// <summary>Five stars circling above the head, in the head's own frame.</summary>
     public static GameObject Dizzy(Node head)
     {
-        var root = head.GameObject.CreateChild("FxStun", new Vector3(0f, 0.95f, 0f));
+        var root = head.GameObject.CreateChild("FxStun", new Vector3(0f, 0.85f, 0f));
         root.Attach(new Spin { DegreesPerSecond = 240f });
         var material = new Material(Color.FromHex("#FFE23F"), null, "DizzyStar") { Unlit = true };
         const int count = 5;

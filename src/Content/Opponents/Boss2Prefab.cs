@@ -7,13 +7,13 @@ using RunBrawl.Game.Fights;
 namespace RunBrawl.Content.Opponents;
 
 /// <summary>
-/// "Prefabs/Boss_2", the big boss ending's opponent: the runner's body at well over twice its size, in one
+/// "Prefabs/Boss_2", the big boss ending's opponent: the runner's body at twice its size (the plain boss is 1.5), in one
 /// of its own dark looks, with the dizzy stars on its head and the money fountain it drops when beaten.
 /// </summary>
 public static class Boss2Prefab
 {
     public const string Name = "Boss_2";
-    public const float Scale = 2.4f;
+    public const float Scale = 2f;
 
     public static GameObject Build(EngineHost host, AnimatorController controller)
     {

@@ -236,6 +236,7 @@ public sealed class Boss_2 : BossControl
         {
             charSkin?.Animation_Play(EnumAnim.Boss_Stun_Knee);
             screen?.FightStun();
+            fxStun?.SetActive(true); // the roar may have just put the stars out
             isKnee = true;
             ChangePhase_Stun();
         }
