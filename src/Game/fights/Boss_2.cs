@@ -63,6 +63,10 @@ public sealed class Boss_2 : BossControl
         phase = PhaseBoss.Attack;
         fxStun?.SetActive(false);
         objMoneyFx?.SetActive(false);
+        // As many as can be out at once (a circle lives 2 s, a roar 5 s), so the fight makes none mid-way.
+        TrackFx.Prewarm(Host, CircleAtkFxPath, 2);
+        TrackFx.Prewarm(Host, RoarFxPath, 2);
+        TrackFx.Prewarm(Host, MoneyFireworksPath, 1);
         if (charSkin is { } skin)
         {
             // It waits down the arena, facing the runner that comes along +z, until it jumps in.

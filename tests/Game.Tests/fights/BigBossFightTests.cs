@@ -185,4 +185,28 @@ public sealed class BigBossFightTests : IDisposable
         Assert.Equal(beaten + 1, profile.valueBigBoss);
         Assert.Single(_arena.Game.Events("level_complete"));
     }
+
+    [Fact]
+    public void Past_its_first_attack_the_fight_allocates_nothing_while_the_boss_is_dazed_or_kneeling()
+    {
+        // Haptic pulses are left out: the desktop logs each one as a line of text.
+        _arena.UntilTell();
+        _arena.SwipeLeft();
+        UntilStun();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _arena.Step(150); // the stun, its stars spinning, the attack's circle fading and going back to the pool
+        long dazed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        _arena.StepUntil(() => Boss.phase == PhaseBoss.Attack && !Hero.isDodge, 4f, "the attack after the roar");
+        _arena.SwipeLeft();
+        UntilStun();
+        Boss.lifeInfo.hp = Boss.lifeInfo.hpReduce;
+        LandBlows(1);
+        _arena.Step(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _arena.Step(180); // the bonus ring counting down untouched
+        long kneeling = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (dazed, kneeling));
+    }
 }
