@@ -27,9 +27,14 @@ public sealed class BigBossScriptTests
         // The shipped levels have no coins on the way; give the run some gold as it reaches the boss.
         Action<CharacterControl> gold = c => c.lifeInfo.gold = 130;
         CharacterControl.FinishApproachEnded += gold;
+        float slowest = 1f;
         try
         {
-            game.StepUntil(() => game.IsShown("Win"), 75f, "the win screen");
+            game.StepUntil(() =>
+            {
+                slowest = MathF.Min(slowest, game.Host.Time.TimeScale);
+                return game.IsShown("Win");
+            }, 80f, "the win screen");
         }
         finally
         {
@@ -38,7 +43,8 @@ public sealed class BigBossScriptTests
 
         var hero = CharacterControl.Instance!;
         float multi = Popup_BossFight.Instance!.bonusMulti;
-        Assert.InRange(multi, 2.4f, 4f); // 1.6 and at least four blows on its knees
+        Assert.Equal(2.8f, multi, 3); // 1.6, five blows on its knees and the finisher
+        Assert.Equal(0.25f, slowest); // the finisher came in slow motion
         Assert.Equal((int)(130 * multi), hero.lifeInfo.money);
         Assert.Equal(hero.lifeInfo.money, Popup_Win.Ins!.CollectGold);
         var profile = DataManager.Ins!.playerData;
