@@ -1,3 +1,4 @@
+using System.Numerics;
 using RunBrawl.Content.Effects;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
@@ -26,6 +27,9 @@ public static class Boss2Prefab
         // Its own clip event (the money shower) before the body first plays, when the clips' events are bound.
         boss.charSkin!.GameObject.Attach(new BigBossEvent { control = boss });
         if (boss.transHead is not null) boss.fxStun = BigBossEffects.Dizzy(boss.transHead);
+        // Blows land on its chest, where the runner reaches: sparks at the head joint would sit inside the body.
+        if (boss.charSkin.Node.Find("Hips/Body") is { } chest)
+            boss.transHead = chest.GameObject.CreateChild("HitPoint", new Vector3(0f, 0.3f, 0.42f)).Node;
         boss.objMoneyFx = BigBossEffects.MoneyFountain(boss.GameObject);
         return boss.GameObject;
     }

@@ -236,6 +236,8 @@ public sealed class Boss_2 : BossControl
             return;
         }
         if (lifeInfo.isDead) return;
+        // Knocked back a little, away from the character.
+        charSkin?.Node.TweenPunchPosition(-0.3f * JumpTarget(valueAtk), 0.25f);
         if (lifeInfo.OnHit())
         {
             charSkin?.Animation_Play(EnumAnim.Boss_Stun_Knee);
