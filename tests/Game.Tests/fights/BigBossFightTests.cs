@@ -113,6 +113,7 @@ public sealed class BigBossFightTests : IDisposable
         _arena.SwipeLeft();
         Assert.Equal((3, 3, -270f), (Hero.jumpValue, Boss.valueAtk, Boss.jumpAngle));
         _arena.StepUntil(() => !Boss.isAttack, 2f, "the attack's end");
+        Assert.Equal(90f, Yaw(Hero.tranRota.EulerAngles.Y), 1); // -270: facing +x, the boss, from the left slot
         _arena.UntilTell();
         _arena.Swipe(new Vector2(150, 500), new Vector2(400, 500));
         Assert.Equal((0, 0, 0f), (Hero.jumpValue, Boss.valueAtk, Boss.jumpAngle));
@@ -120,6 +121,7 @@ public sealed class BigBossFightTests : IDisposable
         _arena.Step(60);
         Assert.Equal(Boss.JumpPos(0), Hero.trans.Position);
         Assert.Equal(180f, Yaw(Boss.charSkin!.Node.EulerAngles.Y), 1);
+        Assert.Equal(0f, Yaw(Hero.tranRota.EulerAngles.Y), 1);
         Assert.Equal(Hero.lifeInfo.hpMax, Hero.lifeInfo.hp);
     }
 
@@ -208,5 +210,23 @@ public sealed class BigBossFightTests : IDisposable
         long kneeling = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal((0L, 0L), (dazed, kneeling));
+    }
+
+    [Fact]
+    public void Each_big_boss_beaten_brings_the_next_look_and_past_the_last_one_a_random_one()
+    {
+        var looks = Boss.textureBoss;
+        Assert.Equal(3, looks.Length);
+        Assert.Same(looks[0], Boss.matBoss!.MainTexture); // a new player's first big boss
+        var profile = DataManager.Ins!.playerData;
+        var seen = new HashSet<object>();
+        for (int beaten = 0; beaten < 40; beaten++)
+        {
+            profile.valueBigBoss = beaten;
+            Boss.Init();
+            if (beaten < looks.Length) Assert.Same(looks[beaten], Boss.matBoss.MainTexture);
+            else seen.Add(Boss.matBoss.MainTexture!);
+        }
+        Assert.Equal(looks.Length, seen.Count);
     }
 }
