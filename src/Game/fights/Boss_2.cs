@@ -38,8 +38,12 @@ public sealed class Boss_2 : BossControl
     public GameObject? objMoneyFx;
     public Texture[] textureBoss = [];
 
+    /// <summary>The heavy blows (the slam that lands, the finisher) freeze the action this long, in real time.</summary>
+    public const float HitStopSeconds = 0.07f;
+
     private Action? _landed, _victory;
     private bool _finished;
+    private double _hitStopEnd = -1;
 
     private static CharacterControl? Hero => CharacterControl.Instance;
     private static Popup_BossFight? Screen => Popup_BossFight.Instance;
@@ -53,6 +57,7 @@ public sealed class Boss_2 : BossControl
     protected override void OnDestroy()
     {
         if (_victory is not null) CameraManager.CharacterDeadShot -= _victory;
+        if (_hitStopEnd >= 0) Time.TimeScale = 1f; // a level left mid-freeze must not stay frozen
         base.OnDestroy();
     }
 
@@ -79,6 +84,23 @@ public sealed class Boss_2 : BossControl
             int index = beaten < textureBoss.Length ? beaten : Random.Range(0, textureBoss.Length);
             matBoss.MainTexture = textureBoss[index];
         }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_hitStopEnd >= 0 && Time.UnscaledTime >= _hitStopEnd)
+        {
+            _hitStopEnd = -1;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    /// <summary>A short freeze that gives a heavy blow its weight; the time scale comes back to 1 after it.</summary>
+    private void HitStop()
+    {
+        Time.TimeScale = 0.02f;
+        _hitStopEnd = Time.UnscaledTime + HitStopSeconds;
     }
 
     public override void OnBossAction()
@@ -162,7 +184,9 @@ public sealed class Boss_2 : BossControl
         Haptic.LightImpact();
         if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.FightSPunch);
         // A character that moved to another slot since the attack started escapes the blow.
-        if (valueAtk == oldValueAtk) Hero?.OnHit();
+        if (valueAtk != oldValueAtk || Hero is not { } hero) return;
+        hero.OnHit();
+        HitStop();
     }
 
     public override void Event_End_Attack()
@@ -231,7 +255,7 @@ public sealed class Boss_2 : BossControl
             fxStun?.SetActive(false);
             charSkin?.Animation_Play(EnumAnim.Dead);
             CameraManager.instance?.SetCamBigBossDead();
-            Time.TimeScale = 1f;
+            HitStop(); // then back to 1: the slow motion ends with the blow
             if (DataManager.Ins is { } data) data.playerData.valueBigBoss++;
             return;
         }

@@ -26,7 +26,7 @@ public sealed class BigBossFightTests : IDisposable
         {
             _arena.Tap();
             Assert.True(Hero.status.isAttack, $"blow {i + 1} did not start");
-            _arena.StepUntil(() => !Hero.status.isAttack, 2f, $"blow {i + 1} to end");
+            _arena.StepUntil(() => !Hero.status.isAttack, 4f, $"blow {i + 1} to end");
         }
     }
 
@@ -48,6 +48,8 @@ public sealed class BigBossFightTests : IDisposable
         while (!_arena.Game.IsShown("Lose"))
         {
             var now = (Boss.phase, Boss.isAttack, Hero.lifeInfo.hp);
+            if (phases.Count > 0 && phases[^1].Hp != now.Hp)
+                Assert.True(_arena.Game.Host.Time.TimeScale < 0.1f, "a slam that lands freezes the action for a moment");
             if (phases.Count == 0 || phases[^1] != now) phases.Add(now);
             Assert.True(phases.Count < 40, "the fight never ended");
             _arena.Step();
@@ -163,6 +165,8 @@ public sealed class BigBossFightTests : IDisposable
         Assert.Equal(0.25f, _arena.Game.Host.Time.TimeScale);
         Assert.True(Hero.charSkin!.IsPlaying(EnumAnim.Fatality));
         _arena.StepUntil(() => Hero.isVictory, 3f, "the finishing blow");
+        Assert.True(_arena.Game.Host.Time.TimeScale < 0.1f, "no hit-stop on the finisher");
+        _arena.Step(5); // 83 ms of real time
         Assert.Equal(1f, _arena.Game.Host.Time.TimeScale);
         Assert.True(Boss.charSkin!.IsPlaying(EnumAnim.Dead));
     }

@@ -27,12 +27,12 @@ public sealed class BigBossScriptTests
         // The shipped levels have no coins on the way; give the run some gold as it reaches the boss.
         Action<CharacterControl> gold = c => c.lifeInfo.gold = 130;
         CharacterControl.FinishApproachEnded += gold;
-        float slowest = 1f;
+        bool slowMotion = false;
         try
         {
             game.StepUntil(() =>
             {
-                slowest = MathF.Min(slowest, game.Host.Time.TimeScale);
+                slowMotion |= game.Host.Time.TimeScale == 0.25f;
                 return game.IsShown("Win");
             }, 80f, "the win screen");
         }
@@ -44,7 +44,7 @@ public sealed class BigBossScriptTests
         var hero = CharacterControl.Instance!;
         float multi = Popup_BossFight.Instance!.bonusMulti;
         Assert.Equal(2.8f, multi, 3); // 1.6, five blows on its knees and the finisher
-        Assert.Equal(0.25f, slowest); // the finisher came in slow motion
+        Assert.True(slowMotion, "the finisher did not come in slow motion");
         Assert.Equal((int)(130 * multi), hero.lifeInfo.money);
         Assert.Equal(hero.lifeInfo.money, Popup_Win.Ins!.CollectGold);
         var profile = DataManager.Ins!.playerData;
