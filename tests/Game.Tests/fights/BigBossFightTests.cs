@@ -48,7 +48,7 @@ public sealed class BigBossFightTests : IDisposable
         while (!_arena.Game.IsShown("Lose"))
         {
             var now = (Boss.phase, Boss.isAttack, Hero.lifeInfo.hp);
-            if (phases.Count > 0 && phases[^1].Hp != now.Hp)
+            if (phases.Count > 0 && phases[^1].Hp != now.Item3)
                 Assert.True(_arena.Game.Host.Time.TimeScale < 0.1f, "a slam that lands freezes the action for a moment");
             if (phases.Count == 0 || phases[^1] != now) phases.Add(now);
             Assert.True(phases.Count < 40, "the fight never ended");
