@@ -68,9 +68,11 @@ public sealed class Boss_2 : BossControl
         phase = PhaseBoss.Attack;
         fxStun?.SetActive(false);
         objMoneyFx?.SetActive(false);
-        // As many as can be out at once (a circle lives 2 s, a roar 5 s), so the fight makes none mid-way.
+        // As many as can be out at once, so the fight makes none mid-way: a circle lives 2 s and an attack comes
+        // every 1.25 s at the quickest; a roar lives 5 s and roars are at least 5.35 s apart (a stun, the roar,
+        // an attack), the landing's 6.5 s before the first.
         TrackFx.Prewarm(Host, CircleAtkFxPath, 2);
-        TrackFx.Prewarm(Host, RoarFxPath, 2);
+        TrackFx.Prewarm(Host, RoarFxPath, 1);
         TrackFx.Prewarm(Host, MoneyFireworksPath, 1);
         if (charSkin is { } skin)
         {
