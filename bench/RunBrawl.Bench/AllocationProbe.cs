@@ -5,7 +5,7 @@ using RunBrawl.Game.Services;
 namespace RunBrawl.Bench;
 
 /// <summary>
-/// `bench -- allocs [showcase] [frames]`: which frames of a level-1 (or showcase) run allocate, with the runner's
+/// `bench -- allocs [showcase|bigboss] [frames]`: which frames of a level-1 (or showcase, or level-6 big boss fight) run allocate, with the runner's
 /// place and state, then the allocation-tick type names seen on the game thread over the whole stretch.
 /// </summary>
 internal static class AllocationProbe
@@ -21,12 +21,17 @@ internal static class AllocationProbe
         return $"hp={c.lifeInfo.hp} z={c.Node.Position.Z:F1} fight={c.isFight} win={c.isVictory} dead={c.lifeInfo.isDead} control={c.isControl}";
     }
 
-    public static void Print(bool showcase, int frames)
+    public static void Print(string run, int frames)
     {
         var data = Directory.CreateTempSubdirectory("runbrawl-allocs-").FullName;
         try
         {
-            var host = showcase ? ShowcaseRun.Start(data) : GameRunBench.StartRun(data);
+            var host = run switch
+            {
+                "showcase" => ShowcaseRun.Start(data),
+                "bigboss" => BigBossRun.Start(data),
+                _ => GameRunBench.StartRun(data),
+            };
             for (int i = 0; i < 60; i++) host.Frame(1f / 60f);
             using var ticks = new AllocationTicks((ulong)GetTid());
             long total = 0;

@@ -7,7 +7,7 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- --filter '*'
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick   (a fast figure without BenchmarkDotNet)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-showcase   (the showcase figure alone)
-    // dotnet run -c Release --project bench/RunBrawl.Bench -- allocs [showcase] [frames]   (which frames allocate, and what)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- allocs [showcase|bigboss] [frames]   (which frames allocate, and what)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-endwall   (the level-end wall: building it, breaking it)
     public static void Main(string[] args)
     {
@@ -28,7 +28,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "allocs")
         {
-            AllocationProbe.Print(args.Length > 1 && args[1] == "showcase", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+            AllocationProbe.Print(args.Length > 1 ? args[1] : "level1", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

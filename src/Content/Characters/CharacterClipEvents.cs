@@ -16,7 +16,7 @@ public sealed class CharacterClipEvents : Component, IAnimationEventRelay
     {
         "Event_Attack_Fx", "Event_End_Attack", "Event_Start_Slomotion", "Event_Landing", "Event_DeadFall",
         "Event_TankHit", "Event_FootStep", "Event_Slow",
-        "Event_Start_Attack", "Event_Slow_Start", "Event_Slow_End", "Event_AngryHit",
+        "Event_Start_Attack", "Event_Slow_Start", "Event_Slow_End", "Event_AngryHit", "Event_Fx_End",
     };
 
     private static readonly Action<AnimationEvent> Ignore = static _ => { };

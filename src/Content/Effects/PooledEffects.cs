@@ -5,6 +5,7 @@ using RunBrawl.Engine.Effects;
 using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Character;
+using RunBrawl.Game.Fights;
 using RunBrawl.Game.Track;
 
 namespace RunBrawl.Content.Effects;
@@ -13,7 +14,8 @@ namespace RunBrawl.Content.Effects;
 /// Every pooled effect, registered in one place: the hit ("Prefabs/Hit"), coins popping ("Prefabs/Fx_Coin"),
 /// the puff a vehicle leaves ("Prefabs/Fx_Car"), the spent magnet tumbling away ("Prefabs/Fx_Magnet"), the
 /// dust of a power-up dash ("Prefabs/Dust"), the flash of a booster pick-up ("Prefabs/BoosterTrigger"), a fall
-/// into the water ("Prefabs/WaterSplash") and a tower's shot bursting ("Prefabs/TowerShotImpact"). Each plays
+/// into the water ("Prefabs/WaterSplash"), a tower's shot bursting ("Prefabs/TowerShotImpact") and the big
+/// boss's attack circle, roar and money burst ("Prefabs/Fx_CircleAtk", "Prefabs/Boss_Roar", "Prefabs/MoneyFireworks"). Each plays
 /// when the pool hands it out and is handed back by whoever spawned it.
 /// </summary>
 public static class PooledEffects
@@ -37,6 +39,9 @@ public static class PooledEffects
             Burst(Star.Value, "BoosterTrigger", 16, 0.6f, 3f, 5.5f, 4f, 0.18f, [C("#3FE0FF"), C("#FFE23F"), Color.White], unlit: true)));
         host.Templates.Register(CharacterControl.MagnetFxPath, BuildMagnet);
         host.Templates.Register(TrackFx.WaterSplash, WaterSplash);
+        host.Templates.Register(Boss_2.CircleAtkFxPath, BigBossEffects.CircleAtk);
+        host.Templates.Register(Boss_2.RoarFxPath, BigBossEffects.Roar);
+        host.Templates.Register(Boss_2.MoneyFireworksPath, BigBossEffects.MoneyFireworks);
         host.Templates.Register(TrackFx.TowerShotImpact, h => One(h, "TowerShotImpact",
             Spray(18, 0.45f, 3f, 6f, 180f, 4f, 0.14f, [C("#FFB020"), C("#FF5A1F"), C("#2B2B36"), C("#FFF27A")])));
     }

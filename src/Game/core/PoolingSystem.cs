@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Resources;
@@ -99,13 +98,30 @@ public sealed class PoolingSystem : Component
     {
         if (obj is null || obj.IsDestroyed) return;
         _lstObjRemove.Add(obj);
-        StartSequence(RemoveLater(obj, waitTime));
+        _removeAt.Add(Time.Time + waitTime);
     }
 
-    private IEnumerator RemoveLater(GameObject obj, float waitTime)
+    /// <summary>When each object of <see cref="_lstObjRemove"/> goes back, in scaled game time; kept in step with it.</summary>
+    private readonly List<double> _removeAt = new();
+
+    // A list checked every frame rather than one timed sequence per object: an effect's return allocates nothing.
+    protected override void Update()
     {
-        yield return Yielders.Get(waitTime);
-        _lstObjRemove.Remove(obj);
-        RemoveObject(obj);
+        double now = Time.Time;
+        int kept = 0;
+        for (int i = 0; i < _lstObjRemove.Count; i++)
+        {
+            var obj = _lstObjRemove[i];
+            if (_removeAt[i] <= now)
+            {
+                RemoveObject(obj);
+                continue;
+            }
+            _lstObjRemove[kept] = obj;
+            _removeAt[kept] = _removeAt[i];
+            kept++;
+        }
+        _lstObjRemove.RemoveRange(kept, _lstObjRemove.Count - kept);
+        _removeAt.RemoveRange(kept, _removeAt.Count - kept);
     }
 }

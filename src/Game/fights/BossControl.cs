@@ -65,7 +65,8 @@ public abstract class BossControl : Component
 
     public Vector3 JumpTarget(int i) => jumpTarget[i];
 
-    public Vector3 JumpPos(int i) => Node.LocalPosition + 2f * jumpTarget[i];
+    /// <summary>Where the character stands in slot <paramref name="i"/>, in the world: the opponent stands under its level spot.</summary>
+    public Vector3 JumpPos(int i) => Node.Position + 2f * jumpTarget[i];
 
     public virtual void Rotate(float angle, int value)
     {

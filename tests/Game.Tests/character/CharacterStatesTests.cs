@@ -83,13 +83,13 @@ public class CharacterStatesTests
     [InlineData("Screwkick", "Event_Attack_Fx Event_End_Attack")]
     [InlineData("Slap", "Event_Start_Slomotion Event_Attack_Fx Event_End_Attack")]
     [InlineData("Slap_2", "Event_Start_Slomotion Event_Attack_Fx Event_End_Attack")]
-    [InlineData("Dead", "Event_DeadFall")]
+    [InlineData("Dead", "Event_DeadFall Event_Fx_End")]
     [InlineData("JumpDown", "Event_Landing")]
     [InlineData("ClimbTop", "Event_Landing")]
     [InlineData("DodgeL", "Event_Landing")]
     [InlineData("DodgeR", "Event_Landing")]
     [InlineData("Boss_Attack", "Event_Start_Attack Event_Attack_Fx Event_End_Attack")]
-    [InlineData("Boss_Angry", "Event_AngryHit")]
+    [InlineData("Boss_Angry", "Event_AngryHit Event_End_Attack")]
     [InlineData("Hit", "")]
     [InlineData("JumpAtkEnd", "")] // the thrown charge lands by its own flight, not by a blow event
     public void A_state_calls_its_events_in_order_each_on_its_frame(string state, string expected)
