@@ -16,6 +16,7 @@ public static class CommandLine
           --script FILE        play a timeline of input events (docs/script-format.md)
           --screenshot FILE    write a PNG of the last frame drawn (needs the window)
           --bench              print frame-time percentiles and bytes allocated per frame
+          --bench-from S       with --bench: measure only from S seconds of game time on
           --level N            development: start at level N (not saved unless you play on past it)
           --showcase           development: play the showcase track (every prop family once) as level 1
           --end-wall D         development: the level-end wall for DISTANCE X level D (0-1000) stands past
@@ -73,6 +74,7 @@ public static class CommandLine
                 "--showcase" => Do(Flag, o with { Showcase = true }),
                 "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--seconds" => o with { Seconds = Seconds(name, Value()) },
+                "--bench-from" => o with { BenchFrom = Seconds(name, Value()) },
                 "--seed" => o with { Seed = Int(name, Value(), int.MinValue, int.MaxValue) },
                 "--data-dir" => o with { DataDir = Value() },
                 "--script" => o with { ScriptPath = Value() },
@@ -88,6 +90,8 @@ public static class CommandLine
 
         if (o.Frames is not null && o.Seconds is not null)
             throw new CommandLineException("give --frames or --seconds, not both");
+        if (o.BenchFrom > 0 && !o.Bench)
+            throw new CommandLineException("--bench-from needs --bench");
         if (o.Showcase && o.Level is not null)
             throw new CommandLineException("--showcase plays as level 1; drop --level");
         if (o.Headless && o.ScreenshotPath is not null)

@@ -77,7 +77,6 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Runs frames until the limit, a quit request or the window is closed.</summary>
     public void Run()
     {
-        var stats = _session.Stats;
         while (!Raylib.WindowShouldClose())
         {
             bool focused = Raylib.IsWindowFocused();
@@ -90,6 +89,7 @@ public sealed class DesktopWindow : IDisposable
             _host.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / _host.Time.TargetFrameRate;
+            var stats = _session.StatsNow;
             stats?.BeginFrame();
             _host.Frame(MathF.Min(dt, MaxFrameTime));
             stats?.EndFrame();
@@ -105,9 +105,9 @@ public sealed class DesktopWindow : IDisposable
             Capture();
             Raylib.EndDrawing();
         }
-        if (stats is not null)
+        if (_session.Stats is { } figures)
         {
-            Console.WriteLine(stats.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            Console.WriteLine(figures.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             Console.WriteLine($"bench: last frame {Renderer.LastFrame}");
         }
     }

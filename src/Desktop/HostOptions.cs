@@ -15,6 +15,8 @@ public sealed record HostOptions
     public string? ScriptPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Bench { get; init; }
+    /// <summary>With --bench: measure only frames from this many seconds of unscaled game time on (a fight, say).</summary>
+    public double BenchFrom { get; init; }
     /// <summary>Development: the level to start at.</summary>
     public int? Level { get; init; }
     /// <summary>Development: play the showcase track of every prop family.</summary>

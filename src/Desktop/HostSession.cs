@@ -25,7 +25,8 @@ public sealed class HostSession
             Host.InputSource = Script;
         }
         Limit = new RunLimit(options.Frames, options.Seconds, signalled);
-        if (options.Bench) Stats = new FrameStats(StatsCapacity(options));
+        // Measured from a given moment on, the frames before it are the warm-up.
+        if (options.Bench) Stats = new FrameStats(StatsCapacity(options), options.BenchFrom > 0 ? 0 : 60);
         Log.Info($"seed {Seed}{(options.Seed is null ? " (fresh; pass --seed to replay)" : "")}");
         bootstrap.Boot(Host, options);
     }
@@ -42,6 +43,9 @@ public sealed class HostSession
 
     public bool Finished => Limit.Reached(Host);
 
+    /// <summary>The bench figures, once --bench-from's moment has come.</summary>
+    internal FrameStats? StatsNow => Stats is not null && Host.Time.UnscaledTime >= Options.BenchFrom ? Stats : null;
+
     /// <summary>Runs fixed 1/60 s frames as fast as possible until the limit or a quit, then the quit callbacks.</summary>
     public void RunHeadless()
     {
@@ -49,9 +53,10 @@ public sealed class HostSession
             Log.Warning("headless with no --frames, --seconds or --script: running until the game quits");
         while (!Limit.Reached(Host))
         {
-            Stats?.BeginFrame();
+            var stats = StatsNow;
+            stats?.BeginFrame();
             Host.Frame(HeadlessFrameTime);
-            Stats?.EndFrame();
+            stats?.EndFrame();
         }
         Host.Quit();
         if (Stats is not null) Console.WriteLine(Stats.Summary("headless"));

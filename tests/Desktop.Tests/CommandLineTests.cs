@@ -20,10 +20,10 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(["--headless", "--frames", "120", "--seed=-7", "--data-dir", "/tmp/rb", "--script", "a.txt",
-            "--bench", "--level", "12", "--width", "600", "--height=1000", "--test-meshes", "1500", "--end-wall", "0"]);
+            "--bench", "--bench-from", "40.5", "--level", "12", "--width", "600", "--height=1000", "--test-meshes", "1500", "--end-wall", "0"]);
         Assert.Equal(new HostOptions
         {
-            Headless = true, Frames = 120, Seed = -7, DataDir = "/tmp/rb", ScriptPath = "a.txt", Bench = true, Level = 12,
+            Headless = true, Frames = 120, Seed = -7, DataDir = "/tmp/rb", ScriptPath = "a.txt", Bench = true, BenchFrom = 40.5, Level = 12,
             Width = 600, Height = 1000, TestMeshes = 1500, EndWall = 0,
         }, o);
         var w = CommandLine.Parse(["--seconds", "2.5", "--screenshot", "out/shot.PNG"]);
@@ -60,6 +60,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "a.jpg" }, "--screenshot writes a PNG")]
     [InlineData(new[] { "--showcase", "--level", "3" }, "--showcase plays as level 1; drop --level")]
     [InlineData(new[] { "--showcase=1" }, "--showcase takes no value")]
+    [InlineData(new[] { "--bench-from", "30" }, "--bench-from needs --bench")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
