@@ -127,25 +127,11 @@ public static class BigBossEffects
     }
 
     private static ParticleBurst Money(int count, Mesh mesh, string material, float life, float speedMin, float speedMax, float spread,
-        float gravity, float size) => new()
+        float gravity, float size)
     {
-        Count = count,
-        Mesh = mesh,
-        Material = new Material(Color.White, null, material),
-        Colors = MoneyColors,
-        Lifetime = life,
-        LifetimeJitter = 0.3f,
-        SpeedMin = speedMin,
-        SpeedMax = speedMax,
-        Direction = Vector3.UnitY,
-        SpreadAngle = spread,
-        EmitRadius = 0.3f,
-        Gravity = gravity,
-        Drag = 0.4f,
-        StartSize = size,
-        SizeJitter = 0.3f,
-        EndScale = 0.6f,
-        SpinSpeed = 600f,
-        FadeOut = true,
-    };
+        var burst = PooledEffects.Burst(mesh, material, count, life, speedMin, speedMax, gravity, size, MoneyColors, drag: 0.4f,
+            endScale: 0.6f, spread: spread, emitRadius: 0.3f, sizeJitter: 0.3f, spin: 600f);
+        burst.FadeOut = true;
+        return burst;
+    }
 }

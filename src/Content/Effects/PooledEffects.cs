@@ -62,7 +62,7 @@ public static class PooledEffects
     }
 
     /// <summary>A burst flying up and out of its point; the run's effects spin their chips and start from a small disc.</summary>
-    private static ParticleBurst Burst(Mesh mesh, string material, int count, float life, float speedMin, float speedMax, float gravity,
+    internal static ParticleBurst Burst(Mesh mesh, string material, int count, float life, float speedMin, float speedMax, float gravity,
         float size, Color[] colors, float drag = 0.5f, float endScale = 0.2f, float spread = 110f, bool unlit = false,
         float emitRadius = 0.2f, float sizeJitter = 0.35f, float spin = 540f) => new()
     {
