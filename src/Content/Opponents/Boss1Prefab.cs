@@ -31,6 +31,7 @@ public static class Boss1Prefab
         // The body is built facing down the road; the boss turns round to face the runner coming up it.
         control.Node.EulerAngles = new Vector3(0f, 180f, 0f);
         boss.objTell = BuildTell(control.GameObject);
+        if (control.charSkin?.Node.Find("Hips/Body/ArmR") is { } arm) BossWeapons.Build(arm.GameObject);
         return control.GameObject;
     }
 
