@@ -26,6 +26,9 @@ public static class EndWallSegment
     public const float WallZ = O_Endgame.WallOffset;
 
     private const int Courses = 4;
+
+    // Its own wall's bricks and some of the next one's come to rest on a slab.
+    private const int FloorContacts = 96;
     private static readonly BrickCourses.Brick Brick = new(1.625f, Height / Courses, 0.7f);
 
     // Deep in front of the wall, so a boss thrown fast is still caught inside it at the end of some step;
@@ -66,7 +69,7 @@ public static class EndWallSegment
         var root = PropLook.Root(host, name);
         var floor = PropLook.Part(root, "Floor", Slab, FloorTop, new Vector3(0f, -0.32f, O_Endgame.Spacing * 0.5f),
             new Vector3(FloorWidth, 0.6f, O_Endgame.Spacing), shadow: false);
-        floor.AddComponent<BoxCollider>();
+        floor.AddComponent<BoxCollider>().ContactCapacity = FloorContacts;
 
         // The wall's node sits at mid-height: the blast (from just in front of it) reaches the whole wall.
         var wallObj = root.CreateChild("Wall", new Vector3(0f, Height * 0.5f, WallZ));
