@@ -21,7 +21,7 @@ public static class GameBoot
 {
     // Sized for the level-end wall falling: eight walls of 34 loose bricks, a few hundred contacts at once,
     // heaps of up to a wall and a half touching one another, on top of a level's few hundred colliders.
-    private static readonly PhysicsCapacity Physics = new() { Contacts = 1024, Bodies = 1024, BodiesPerGroup = 64 };
+    public static readonly PhysicsCapacity Physics = new() { Contacts = 1024, Bodies = 1024, BodiesPerGroup = 64 };
 
     public static GameRuntime Boot(EngineHost host, GameBootSettings settings)
     {

@@ -27,7 +27,8 @@ public static class EndWallSegment
 
     private const int Courses = 4;
 
-    // Its own wall's bricks and some of the next one's come to rest on a slab.
+    // Its own wall's bricks and some of the next one's come to rest on a slab past the arena (far segments
+    // have no bricks to catch).
     private const int FloorContacts = 96;
     private static readonly BrickCourses.Brick Brick = new(1.625f, Height / Courses, 0.7f);
 
@@ -45,6 +46,7 @@ public static class EndWallSegment
     public static GameObject Full(EngineHost host)
     {
         var (root, wallObj, wall, shade) = Frame(host, "O_WallEnd");
+        root.Node.Find("Floor")!.GameObject.GetComponent<BoxCollider>()!.ContactCapacity = FloorContacts;
         BrickCourses.Lay(wallObj, Width, Courses, Brick, new Vector3(0f, -Height * 0.5f, 0f), EndWallShade.Light(0), EndWallShade.Dark(0),
             massPerLength: 0.6f, shade.Add, shadows: false);
         var label = Label(wallObj, root);
@@ -69,7 +71,7 @@ public static class EndWallSegment
         var root = PropLook.Root(host, name);
         var floor = PropLook.Part(root, "Floor", Slab, FloorTop, new Vector3(0f, -0.32f, O_Endgame.Spacing * 0.5f),
             new Vector3(FloorWidth, 0.6f, O_Endgame.Spacing), shadow: false);
-        floor.AddComponent<BoxCollider>().ContactCapacity = FloorContacts;
+        floor.AddComponent<BoxCollider>();
 
         // The wall's node sits at mid-height: the blast (from just in front of it) reaches the whole wall.
         var wallObj = root.CreateChild("Wall", new Vector3(0f, Height * 0.5f, WallZ));
