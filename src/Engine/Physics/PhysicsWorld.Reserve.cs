@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         if (Find(typeof(JWorld), "arbiterPool")?.GetValue(_world) is Stack<Arbiter> arbiters)
         {
             arbiters.EnsureCapacity(contacts);
-            var make = typeof(Arbiter).GetConstructor(Members, Type.EmptyTypes);
+            var make = typeof(Arbiter).GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
             if (make is null) ReportMissing("arbiter constructor");
             else
                 for (int i = arbiters.Count; i < contacts; i++) arbiters.Push((Arbiter)make.Invoke(null));
