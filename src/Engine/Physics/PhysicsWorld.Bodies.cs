@@ -14,10 +14,13 @@ public sealed partial class PhysicsWorld
     private PhysicsBody TakeBody(Node node, Rigidbody? rigidbody)
     {
         if (_spareBodies.TryPop(out var body)) body.Reuse(node, rigidbody);
-        else body = new PhysicsBody(NewJitterBody(), node, rigidbody);
-        // Jitter makes each body's contact storage empty and sizes it at the first touch, so a runner reaching
-        // each new piece of road, or a wall's bricks meeting as it falls, would allocate in that step.
-        SizeBody(body.Body, rigidbody is not null);
+        else
+        {
+            body = new PhysicsBody(NewJitterBody(), node, rigidbody);
+            // Jitter makes each body's contact storage empty and sizes it at the first touch, so a runner
+            // reaching each new piece of road, or a wall's bricks meeting as it falls, would allocate in that step.
+            SizeBody(body.Body, rigidbody is not null);
+        }
         var jb = body.Body;
         jb.MotionType = MotionType.Static;
         jb.Position = node.Position;

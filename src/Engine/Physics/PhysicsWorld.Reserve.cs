@@ -113,15 +113,19 @@ public sealed partial class PhysicsWorld
         array.SetValue(bag, Array.CreateInstance(array.FieldType.GetElementType()!, size));
     }
 
-    /// <summary>A new Jitter body's storage: small for every body, larger for the body of a rigidbody.</summary>
+    /// <summary>A new body's storage: small for every body, larger for the body of a rigidbody.</summary>
+    /// <remarks>
+    /// Only when Jitter's body is made: a kept body taken up again keeps what it has, or a pooled shot
+    /// coming back on a body last used by a static collider would size it each time. Islands change hands
+    /// as groups merge and split, but only among moving bodies: sized as each is made, every island such a
+    /// group can be given is large enough.
+    /// </remarks>
     private void SizeBody(JRigidBody jb, bool moving)
     {
         int contacts = moving ? Math.Max(_capacity.ContactsPerMovingBody, _capacity.ContactsPerBody) : _capacity.ContactsPerBody;
         (ContactSet?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
         if (!moving) return;
         (Connections?.GetValue(jb) as List<JRigidBody>)?.EnsureCapacity(contacts);
-        // Islands change hands as groups merge and split, but only among moving bodies: sized when each
-        // joins, every island such a group can be given is large enough.
         if (BodyIsland?.GetValue(jb) is Island island)
             (IslandBodies?.GetValue(island) as HashSet<JRigidBody>)?.EnsureCapacity(_capacity.BodiesPerGroup);
     }
