@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private static readonly FieldInfo? IslandBodies = Find(typeof(Island), "InternalBodies");
     private static readonly FieldInfo? IslandPool = Find(typeof(JWorld), "islandPool");
 
-    [ThreadStatic] private static bool _searchSized;
+    [ThreadStatic] private static int _searchSized;
     private static bool _missingReported;
 
     private readonly PhysicsCapacity _capacity;
@@ -81,11 +81,11 @@ public sealed partial class PhysicsWorld
     }
 
     // Jitter's island search lists are shared by the worlds stepped on a thread and made at their first use;
-    // the world is made on the thread that steps it.
+    // the world is made on the thread that steps it, and the largest size asked for on a thread holds.
     private static void SizeIslandSearch(int size)
     {
-        if (_searchSized) return;
-        _searchSized = true;
+        if (size <= _searchSized) return;
+        _searchSized = size;
         var helper = typeof(JWorld).Assembly.GetType("Jitter2.Collision.IslandHelper");
         if (helper is null) { ReportMissing("IslandHelper"); return; }
         foreach (var name in new[] { "LeftSearchQueue", "RightSearchQueue" })

@@ -39,6 +39,13 @@ public sealed class PhysicsCapacityTests
     [Fact]
     public void A_wall_falling_for_the_first_time_allocates_nothing_in_a_world_sized_for_it()
     {
+        // The same fall once in a world of its own first: the runtime compiles Jitter's step again as it warms
+        // up, which allocates on this thread; the storage of the world measured below is still all new.
+        using (var warm = new PhysicsScene(Sized))
+        {
+            Knock(Wall(warm));
+            warm.Step(150);
+        }
         using var scene = new PhysicsScene(Sized);
         var bricks = Wall(scene);
         Knock(bricks);
