@@ -75,7 +75,7 @@ internal sealed class EndWallScene : IDisposable
     {
         Host = new EngineHost(seed: 5);
         Host.AddSystem(new TweenSystem());
-        World = Host.AddSystem(new PhysicsWorld());
+        World = Host.AddSystem(new PhysicsWorld(RunBrawl.Content.Boot.GameBoot.Physics));
         _end = EndWallSetup.Create(Host);
         Host.Frame(1f / 60f);
     }

@@ -19,13 +19,17 @@ namespace RunBrawl.Content.Boot;
 /// </summary>
 public static class GameBoot
 {
+    // Sized for the level-end wall falling: eight walls of 34 loose bricks, a few hundred contacts at once,
+    // heaps of up to a wall and a half touching one another, on top of a level's few hundred colliders.
+    public static readonly PhysicsCapacity Physics = new() { Contacts = 1024, Bodies = 1024, BodiesPerGroup = 64 };
+
     public static GameRuntime Boot(EngineHost host, GameBootSettings settings)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(settings);
 
         host.AddSystem(new TweenSystem());
-        host.AddSystem(new PhysicsWorld());
+        host.AddSystem(new PhysicsWorld(Physics));
         var ui = host.AddSystem(new UiSystem());
         var audio = host.AddSystem(new AudioSystem(settings.AudioOutput ?? new NullAudioOutput()));
         RenderWorld.Of(host);

@@ -28,7 +28,8 @@ public static class ConfettiEffect
         var root = parent.CreateChild("fxConfe", localPosition);
         root.SetActive(false);
         for (int side = -1; side <= 1; side += 2)
-            root.CreateChild(side < 0 ? "Left" : "Right", new Vector3(side * halfWidth, 0f, 0f)).Attach(Cannon(side));
+            // Made now: the win would otherwise make its 140 flakes in the frame the boss lands.
+            root.CreateChild(side < 0 ? "Left" : "Right", new Vector3(side * halfWidth, 0f, 0f)).Attach(Cannon(side)).Prepare();
         return root;
     }
 

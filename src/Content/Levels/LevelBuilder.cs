@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunBrawl.Content.Track;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Physics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Track;
 
@@ -26,9 +27,13 @@ public static class LevelBuilder
         Draw(root, "WaterPlane", geometry.WaterPlane, track.matWater);
 
         var colliders = root.CreateChild("Road");
-        foreach (var surface in geometry.Walk) AddWalk(build, colliders, surface);
+        GameObject? last = null;
+        foreach (var surface in geometry.Walk) last = AddWalk(build, colliders, surface);
         float start = layout.Road[0].StartZ - 20f, end = layout.RoadEnd + 20f;
-        build.Solid("WaterBed", new Vector3(0f, TrackPalette.WaterBed - 0.5f, (start + end) * 0.5f), new Vector3(60f, 1f, end - start));
+        var bed = build.Solid("WaterBed", new Vector3(0f, TrackPalette.WaterBed - 0.5f, (start + end) * 0.5f), new Vector3(60f, 1f, end - start));
+        // The level-end wall's rubble comes to rest on the road's last stretch and in the water beside it.
+        foreach (var ground in new[] { last, bed })
+            if (ground?.GetComponent<BoxCollider>() is { } box) box.ContactCapacity = RubbleContacts;
 
         foreach (var piece in layout.Pieces) piece.Build(build);
         return root;
@@ -41,8 +46,11 @@ public static class LevelBuilder
         r.SharedMaterial = material;
     }
 
+    // Bricks of the level-end wall that may lie on one surface at once.
+    private const int RubbleContacts = 128;
+
     // A slab one unit thick whose top face is the surface; slopes turn the slab about x.
-    private static void AddWalk(LevelBuild build, GameObject parent, WalkSurface s)
+    private static GameObject AddWalk(LevelBuild build, GameObject parent, WalkSurface s)
     {
         const float Thickness = 1f;
         float run = s.EndZ - s.StartZ, rise = s.EndHeight - s.StartHeight;
@@ -50,6 +58,6 @@ public static class LevelBuilder
         var up = Vector3.Normalize(new Vector3(0f, run, -rise));
         var mid = new Vector3(s.CenterX, (s.StartHeight + s.EndHeight) * 0.5f, (s.StartZ + s.EndZ) * 0.5f);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(rise, run));
-        build.Solid(s.IsFlat ? "Flat" : "Slope", mid - up * (Thickness * 0.5f), new Vector3(s.Width, Thickness, length), tilt, parent);
+        return build.Solid(s.IsFlat ? "Flat" : "Slope", mid - up * (Thickness * 0.5f), new Vector3(s.Width, Thickness, length), tilt, parent);
     }
 }

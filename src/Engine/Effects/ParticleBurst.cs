@@ -113,6 +113,12 @@ public sealed class ParticleBurst : Component
         Step(Time.DeltaTime);
     }
 
+    /// <summary>
+    /// Makes the particles now, for an effect that waits switched off: they are otherwise made at its first
+    /// start, in the frame it is first switched on.
+    /// </summary>
+    public void Prepare() => Build();
+
     /// <summary>Starts again from the beginning; particles still in flight are emitted anew.</summary>
     public void Play()
     {

@@ -43,6 +43,13 @@ public abstract class Collider : Component
     /// <summary>A trigger reports overlaps and never pushes bodies; it may be switched at any time.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Bodies that may touch this collider at once, for a floor that catches falling rubble: its body's
+    /// contact storage is made that large when the collider joins, so the heap landing on it does not
+    /// allocate. Read when the collider joins its body; 0 keeps the world's figure (<see cref="PhysicsCapacity"/>).
+    /// </summary>
+    public int ContactCapacity { get; set; }
+
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -11,17 +10,17 @@ public sealed partial class PhysicsWorld
     // shots, keys and effects come back every few seconds and would otherwise make a new body each time.
     private readonly Stack<PhysicsBody> _spareBodies = new();
 
-    // Jitter makes each body's contact set empty and sizes it at the first touch, so a runner reaching each
-    // new piece of road would allocate; sized when the body is made, a touch costs nothing. Looked up once.
-    private const int ContactsPerBody = 4;
-    private static readonly FieldInfo? ContactSet =
-        typeof(JRigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic);
-
     /// <summary>A body at the node's pose, static unless the caller says otherwise; kept ones first.</summary>
     private PhysicsBody TakeBody(Node node, Rigidbody? rigidbody)
     {
         if (_spareBodies.TryPop(out var body)) body.Reuse(node, rigidbody);
-        else body = new PhysicsBody(NewJitterBody(), node, rigidbody);
+        else
+        {
+            body = new PhysicsBody(NewJitterBody(), node, rigidbody);
+            // Jitter makes each body's contact storage empty and sizes it at the first touch, so a runner
+            // reaching each new piece of road, or a wall's bricks meeting as it falls, would allocate in that step.
+            SizeBody(body.Body, rigidbody is not null);
+        }
         var jb = body.Body;
         jb.MotionType = MotionType.Static;
         jb.Position = node.Position;
@@ -33,9 +32,8 @@ public sealed partial class PhysicsWorld
 
     private JRigidBody NewJitterBody()
     {
-        var jb = _world.CreateRigidBody();
-        (ContactSet?.GetValue(jb) as HashSet<Arbiter>)?.EnsureCapacity(ContactsPerBody);
-        return jb;
+        CountBodyMade();
+        return _world.CreateRigidBody();
     }
 
     private void AddBody(PhysicsBody body)

@@ -167,6 +167,7 @@ public sealed partial class PhysicsWorld
         collider.BuiltScale = node.LossyScale;
         collider.SeenVersion = node.PoseVersion;
         owner.Colliders.Add(collider);
+        SizeContacts(owner, collider.ContactCapacity);
         BuildShapes(collider, owner, wrap);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -33,9 +34,20 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     private readonly uint[] _layerCollides = new uint[32];
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
-    public PhysicsWorld()
+    public PhysicsWorld(PhysicsCapacity? capacity = null)
     {
+        _capacity = capacity ?? PhysicsCapacity.Default;
         _world = new JWorld();
+        _islandPool = IslandPool?.GetValue(_world) as Stack<Jitter2.Collision.Island>;
+        _islandsToSleep = Find(typeof(JWorld), "inactivateIslands")?.GetValue(_world) as Stack<(Jitter2.Collision.Island, bool)>;
+        try
+        {
+            ReserveWorld();
+        }
+        catch (Exception ex) when (ex is TargetInvocationException or MemberAccessException or ArgumentException or InvalidCastException)
+        {
+            ReportMissing($"storage this world can size ({ex.GetType().Name}: {ex.Message})");
+        }
         _filter = new ContactFilter(this);
         _world.BroadPhaseFilter = _filter;
         _world.Gravity = _gravity;

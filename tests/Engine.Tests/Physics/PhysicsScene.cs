@@ -6,10 +6,10 @@ namespace RunBrawl.Engine.Tests.Physics;
 /// <summary>A headless host with a physics world and helpers to build bodies and step it.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene()
+    public PhysicsScene(PhysicsCapacity? capacity = null)
     {
         Host = new EngineHost(seed: 1);
-        World = Host.AddSystem(new PhysicsWorld());
+        World = Host.AddSystem(new PhysicsWorld(capacity));
     }
 
     public EngineHost Host { get; }

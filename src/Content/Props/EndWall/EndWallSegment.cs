@@ -26,6 +26,10 @@ public static class EndWallSegment
     public const float WallZ = O_Endgame.WallOffset;
 
     private const int Courses = 4;
+
+    // Its own wall's bricks and some of the next one's come to rest on a slab past the arena (far segments
+    // have no bricks to catch).
+    private const int FloorContacts = 96;
     private static readonly BrickCourses.Brick Brick = new(1.625f, Height / Courses, 0.7f);
 
     // Deep in front of the wall, so a boss thrown fast is still caught inside it at the end of some step;
@@ -42,6 +46,7 @@ public static class EndWallSegment
     public static GameObject Full(EngineHost host)
     {
         var (root, wallObj, wall, shade) = Frame(host, "O_WallEnd");
+        root.Node.Find("Floor")!.GameObject.GetComponent<BoxCollider>()!.ContactCapacity = FloorContacts;
         BrickCourses.Lay(wallObj, Width, Courses, Brick, new Vector3(0f, -Height * 0.5f, 0f), EndWallShade.Light(0), EndWallShade.Dark(0),
             massPerLength: 0.6f, shade.Add, shadows: false);
         var label = Label(wallObj, root);
