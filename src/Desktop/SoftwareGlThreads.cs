@@ -4,15 +4,15 @@ namespace RunBrawl.Desktop;
 
 /// <summary>
 /// Sizes Mesa's software rasterizer (llvmpipe) before the GL starts. By default it runs one thread per
-/// core, so the game's own thread, which feeds it every triangle, gets pushed off its core, and past
-/// eight threads the extra ones only fight over the same tiles. A frame measured fastest at eight, or one
-/// fewer than the cores on smaller machines. A hardware GL never reads the variable; one set by the
-/// player wins.
+/// core, so the game's own thread, which feeds it every triangle, gets pushed off its core. One fewer than
+/// the cores keeps that core free; on a 15-core box 14 threads beat 8 on every scene measured (an empty
+/// frame 12.7 to 9.0 ms, a fight's p99 19.8 to 15.7 ms), so the cap is only where a frame stops having
+/// enough tiles to share. A hardware GL never reads the variable; one set by the player wins.
 /// </summary>
 internal static partial class SoftwareGlThreads
 {
     private const string Variable = "LP_NUM_THREADS";
-    private const int MostThreads = 8;
+    private const int MostThreads = 16;
 
     public static void Choose()
     {
