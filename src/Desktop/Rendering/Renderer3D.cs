@@ -127,6 +127,12 @@ public sealed unsafe class Renderer3D : IDisposable
             var mesh = r.Mesh;
             if (!r.Visible || mesh is null || mesh.TriangleCount == 0) continue;
 
+            // Uploaded while still out of view, in the frame the object appears, so a scene built in one go
+            // (the level, the end wall) never hitches later when the camera turns to it.
+            var gpuMesh = _meshes.Get(mesh, _frame);
+            var material = r.SharedMaterial ?? _defaultMaterial;
+            var gpuTexture = _textures.Get(material.MainTexture, _frame);
+
             var model = RaylibSpace.Mirrored(r.Node.LocalToWorld);
             var bounds = mesh.Bounds;
             var center = Vector3.Transform(bounds.Center, model);
@@ -137,12 +143,11 @@ public sealed unsafe class Renderer3D : IDisposable
                 continue;
             }
 
-            var material = r.SharedMaterial ?? _defaultMaterial;
             if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             ref var item = ref _items[_itemCount];
             item.Material = material;
-            item.Mesh = _meshes.Get(mesh, _frame);
-            item.Texture = _textures.Get(material.MainTexture, _frame);
+            item.Mesh = gpuMesh;
+            item.Texture = gpuTexture;
             item.Model = model;
 
             ulong index = (ulong)_itemCount;
