@@ -76,7 +76,8 @@ internal static class SlapBarPanel
 
     private static void BuildTurn(UiRect root)
     {
-        var turn = Rect(root, TurnName, UiFactory.Center, new Vector2(0f, 140f), new Vector2(640f, 130f));
+        // High over the fighters, under the life bars: clear of the tap hint and of the bar itself.
+        var turn = Rect(root, TurnName, UiFactory.Center, new Vector2(0f, 860f), new Vector2(640f, 130f));
         turn.AddComponent<UiFadingGroup>().Alpha = 0f;
         var pill = Card(turn, "Back", UiFactory.Center, Vector2.Zero, new Vector2(640f, 130f), UiStyle.Gold, 65f);
         pill.OutlineColor = UiStyle.Ink;

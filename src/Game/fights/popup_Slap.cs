@@ -106,6 +106,17 @@ public sealed class popup_Slap : Component
         StartSequence(IE_FadeOut(++_fadeId));
     }
 
+    /// <summary>Takes the bar down at once: no marker, no turn still to come.</summary>
+    public void Deactivate()
+    {
+        StopFades();
+        _isStart = false;
+        _turnId++;
+        if (group is null) return;
+        group.Alpha = 0f;
+        group.Interactable = false;
+    }
+
     private void Restart(bool visible)
     {
         StopFades();
