@@ -22,7 +22,7 @@ internal static class BossFightPanel
     public const string TapPath = PanelName + "/Tap";
     public const string SwipePath = PanelName + "/Swipe";
     public const string BonusPath = PanelName + "/Bonus";
-    public const string SlapBarPath = PanelName + "/SlapBar";
+    public const string SlapBarPath = PanelName + "/" + SlapBarPanel.Name;
     public const string ChargePath = PanelName + "/Charge";
 
     public static readonly Color BarColor = Color.FromHex("#3FE0FF");
@@ -40,7 +40,7 @@ internal static class BossFightPanel
         BuildTap(panel);
         BuildSwipe(panel);
         BuildBonus(panel);
-        Rect(panel, "SlapBar", Center, new Vector2(0f, -420f), new Vector2(900f, 140f)).GameObject.SetActive(false);
+        SlapBarPanel.Build(panel);
         BuildCharge(panel);
         panel.GameObject.SetActive(true);
         return panel;

@@ -46,12 +46,26 @@ public sealed partial class CharacterControl
                 charSkin?.Animation_Play(valueMoneyOld == 4 ? EnumAnim.Fight_Attack_1 : EnumAnim.Fight_Attack_2);
                 valueMoneyOld = valueMoneyOld == 4 ? 5 : 4;
                 break;
+            case FightType.BossSlap:
+                Slap_Tap();
+                break;
         }
     }
 
-    /// <summary>The slap duel's turn comes with the duel.</summary>
-    public void SetTurn()
+    /// <summary>The slap duel's player turn: the force bar shows and the next tap slaps.</summary>
+    public void SetTurn() => popup_Slap.Ins?.InitPlayer();
+
+    /// <summary>A slap that will finish the opponent is one of the two at random, played in slow motion.</summary>
+    private void Slap_Tap()
     {
+        var bar = popup_Slap.Ins;
+        var boss = BossControl.Ins;
+        if (bar is null || boss is null || !bar.CanTap) return;
+        status.isAttack = true;
+        if (boss.lifeInfo.CheckLastHit(bar.GetForce())) charSkin?.Animation_Play(Random.Range(0, 2) == 1 ? EnumAnim.Slap_2 : EnumAnim.Slap);
+        else charSkin?.Animation_SlapStart(bar.GetTypeSlap());
+        bar.Stop();
+        Popup_BossFight.Instance?.SetTap(false);
     }
 
     /// <summary>The character takes a blow; a fatal one ends the fight as a loss, with no revive.</summary>
@@ -61,14 +75,21 @@ public sealed partial class CharacterControl
         if (lifeInfo.isDead || isVictory) return;
         if (fightType != FightType.BossSlap) status.isAttack = false;
         if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.hitChar);
-        charSkin?.Animation_Play(EnumAnim.Hit);
+        var bar = popup_Slap.Ins;
+        bool slap = fightType == FightType.BossSlap;
+        charSkin?.Animation_Play(!slap ? EnumAnim.Hit : bar?.GetTypeSlap() == 2 ? EnumAnim.HeadHit_2 : EnumAnim.HeadHit);
         if (transHead is not null) TrackFx.Spawn(Host, Core.PoolingSystem.HitTemplatePath, transHead.Position + new Vector3(0f, 0.5f, 0f), 0.5f);
-        bool dead = fightType == FightType.Boss5 ? lifeInfo.OnHit(1000f) : lifeInfo.OnHit();
+        bool dead = fightType switch
+        {
+            FightType.BossSlap => lifeInfo.OnHit((bar?.GetForce() ?? 1f) * Boss_slap.SlapDamage),
+            FightType.Boss5 => lifeInfo.OnHit(1000f),
+            _ => lifeInfo.OnHit(),
+        };
         var screen = Popup_BossFight.Instance;
         if (dead)
         {
             screen?.Fight_Complete();
-            screen?.SetSwipe(false);
+            if (!slap) screen?.SetSwipe(false);
             Game_LoseNotRevive();
         }
         screen?.Update_You(lifeInfo.FillAmountFight());
@@ -110,6 +131,8 @@ public sealed partial class CharacterControl
     /// <summary>The slap duel's finishing slap slows down in its wind-up.</summary>
     public void Event_Start_Slomotion()
     {
+        if (fightType != FightType.BossSlap || BossControl.Ins is not { } boss || popup_Slap.Ins is not { } bar) return;
+        if (boss.lifeInfo.CheckLastHit(bar.GetForce())) Time.TimeScale = FinisherTimeScale;
     }
 
     public void Event_Landing()

@@ -45,7 +45,7 @@ public sealed class Popup_Lose : Component
 
     public void ShowRevive()
     {
-        // The slap duel's panel (popup_Slap) is switched off here once the duel exists.
+        Fights.popup_Slap.Ins?.Deactivate();
         StopAllSequences();
         BlockInput(false);
         btnNoThanks?.SetActive(false);

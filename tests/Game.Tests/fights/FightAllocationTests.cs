@@ -29,4 +29,19 @@ public sealed class FightAllocationTests : IDisposable
         Assert.True(Boss.lifeInfo.hp < bossHp, "blows landed while it was measured");
         Assert.False(Boss.lifeInfo.isDead);
     }
+
+    [Fact]
+    public void A_slap_duel_allocates_nothing_per_frame_after_its_first_second()
+    {
+        var game = _game = new GameHarness(startLevel: 3, script: BossScriptTests.ScriptPath("slap-win.txt"));
+        game.StepUntil(() => RunBrawl.Game.Character.CharacterControl.Instance?.isFight == true, 50f, "the slap duel");
+        game.StepSeconds(1f);
+        var opponent = RunBrawl.Game.Fights.BossControl.Ins!;
+        int hp = opponent.lifeInfo.hp;
+
+        long allocated = SteadyAllocation.Measure(() => game.Step(15), windows: 8);
+
+        Assert.Equal(0, allocated);
+        Assert.True(opponent.lifeInfo.hp < hp, "slaps landed while it was measured");
+    }
 }
