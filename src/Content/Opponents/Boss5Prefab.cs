@@ -33,6 +33,8 @@ public static class Boss5Prefab
             textureBoss = PowerBossTextures.Textures,
             bossSpeed = BossSpeed,
             playerSpeed = PlayerSpeed,
+            // A shove that lands it a few metres back on the arena, still in the end shot, not in the water past it.
+            forceDead = new Vector3(0f, 4f, 6f),
         };
         var control = OpponentBody.Build(host, Name, Scale, controller, boss);
         control.Node.EulerAngles = new Vector3(0f, 180f, 0f);
