@@ -1,5 +1,6 @@
 using RunBrawl.Engine.Scripting;
 using RunBrawl.Engine.UI;
+using RunBrawl.Game.Camera;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Fights;
@@ -29,10 +30,21 @@ public sealed class PowerDuelScriptTests
         Assert.True(game.IsShown("Endgame5/Countdown"));
         Assert.True(game.IsShown("Endgame5/Duel/Bar"));
         var duel = Popup_Endgame5.Ins!;
+        var hero = CharacterControl.Instance!.charSkin!.anim!;
+        var them = BossControl.Ins!.charSkin!.anim!;
+        // Both bodies lean into the push at an even blend, seen from the duel's own side shot.
+        Assert.Equal((0.5f, 0.5f), (hero.GetFloat(Popup_Endgame5.ControlParameter), them.GetFloat(Popup_Endgame5.ControlParameter)));
+        Assert.True(hero.IsPlaying("E5_Idle") && them.IsPlaying("E5_Action"));
+        Assert.Equal(CameraManager.instance!.distanceVideoEnd5, CameraManager.instance.distance);
         // The authored strengths of the level's opponent, not the screen's own.
         game.StepUntil(() => duel.IsStart, 3f, "the push");
         Assert.Equal((0.6f, 1f), (duel.bossSpeed, duel.playerSpeed));
         Assert.True(CharacterControl.Instance!.isFight);
+        game.StepSeconds(1f);
+        // Each body's blend is its bar.
+        Assert.NotEqual(0.5f, hero.GetFloat(Popup_Endgame5.ControlParameter));
+        Assert.Equal(Popup_Endgame5.Fill(duel.playerPower), hero.GetFloat(Popup_Endgame5.ControlParameter));
+        Assert.Equal(Popup_Endgame5.Fill(duel.bossPower), them.GetFloat(Popup_Endgame5.ControlParameter));
         game.StepUntil(() =>
         {
             slow |= game.Host.Time.TimeScale == Popup_Endgame5.SlowMotionScale;
