@@ -95,6 +95,7 @@ internal static class Endgame5Panel
         duel.circle = ui.FindWidget<UiImage>(CountdownPath + "/Circle");
         duel.cooldown = ui.FindWidget<UiText>(CountdownPath + "/Cooldown");
         duel.group = ui.FindWidget<UiFadingGroup>(CountdownPath);
+        duel.youBadge = ui.FindWidget(BarPath + "/YouBadge");
     }
 
     private static readonly Action Tap = () => Popup_Endgame5.Ins?.OnClick();

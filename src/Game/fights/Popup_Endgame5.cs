@@ -2,6 +2,8 @@ using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Tweens;
 using RunBrawl.Engine.UI;
+using RunBrawl.Game.Audio;
+using RunBrawl.Game.Camera;
 using RunBrawl.Game.Character;
 
 namespace RunBrawl.Game.Fights;
@@ -23,6 +25,7 @@ public sealed class Popup_Endgame5 : Component
     public const float SlowMotionScale = 0.25f;
     public const float SlowMotionSeconds = 0.5f;
     public const string ControlParameter = "end5_control";
+    public const float EndShake = 0.15f;
 
     public UiImage? player;
     public UiImage? boss;
@@ -32,6 +35,8 @@ public sealed class Popup_Endgame5 : Component
     public UiFadingGroup? group;
     /// <summary>The duel panel: bars and tap area.</summary>
     public GameObject? objPanel;
+    /// <summary>The runner's badge on the bar: it swells with the push a tap gives and shrinks as it falls off.</summary>
+    public UiRect? youBadge;
 
     public float bossSpeed = DefaultBossSpeed;
     public float playerSpeed = DefaultPlayerSpeed;
@@ -45,6 +50,7 @@ public sealed class Popup_Endgame5 : Component
     private bool _counting;
     private float _countTime;
     private float _slowTime = -1f;
+    private int _shownStep = -1;
 
     private static readonly string[] Numbers = ["3", "2", "1", "0"];
 
@@ -89,6 +95,7 @@ public sealed class Popup_Endgame5 : Component
         if (group is not null) group.Alpha = 0f;
         _counting = true;
         _countTime = 0f;
+        _shownStep = -1;
         ShowCountdown();
         _action = callback;
         playerPower = 1f;
@@ -100,7 +107,9 @@ public sealed class Popup_Endgame5 : Component
     /// <summary>A tap on the tap area: a fresh push, not added to the one under way.</summary>
     public void OnClick()
     {
-        if (_isStart) _curPlayerSpeed = playerSpeed;
+        if (!_isStart) return;
+        _curPlayerSpeed = playerSpeed;
+        if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.FightSPunch);
     }
 
     public void Close() => objPanel?.SetActive(false);
@@ -144,6 +153,7 @@ public sealed class Popup_Endgame5 : Component
             BossControl.Ins?.OnHit();
         }
         else return;
+        CameraManager.instance?.Shake_Camera(EndShake);
         // After the blow: the character's blow sets time back to 1, the slow motion comes on top.
         Time.TimeScale = SlowMotionScale;
         _slowTime = 0f;
@@ -160,6 +170,7 @@ public sealed class Popup_Endgame5 : Component
         if (boss is not null) boss.FillAmount = them;
         CharacterControl.Instance?.charSkin?.Anim_Float(ControlParameter, you);
         BossControl.Ins?.charSkin?.Anim_Float(ControlParameter, them);
+        if (youBadge is not null) youBadge.Scale = new Vector2(1f + 0.3f * (playerSpeed > 0f ? _curPlayerSpeed / playerSpeed : 0f));
     }
 
     private void Countdown(float dt)
@@ -189,6 +200,8 @@ public sealed class Popup_Endgame5 : Component
         }
         if (cooldown is null) return;
         int step = Math.Min((int)t, Numbers.Length - 1);
+        if (step != _shownStep && step < Numbers.Length - 1 && SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.cooldown);
+        _shownStep = step;
         cooldown.Text = Numbers[step]; // the same number again is no change
         cooldown.Rect.Scale = new Vector2(NumberScale(step == Numbers.Length - 1 ? -1f : t - step));
     }
