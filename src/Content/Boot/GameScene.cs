@@ -46,6 +46,7 @@ public static class GameScene
         var fightScreen = host.CreateObject("Popup_BossFight").AddComponent<Popup_BossFight>();
         UI.BossFightPanel.Wire(runtime.Ui, fightScreen);
         UI.SlapBarPanel.Wire(runtime.Ui, UI.BossFightPanel.SlapBarPath, fightScreen.AddComponent<popup_Slap>());
+        UI.Endgame5Panel.Wire(runtime.Ui, host.CreateObject("Popup_Endgame5").AddComponent<Popup_Endgame5>());
         main.endGame = Props.EndWallSetup.Create(host);
         if (runtime.Settings.EndWallPreview is { } distance) main.endGame.AddComponent<Props.EndWallPreview>().level = distance;
     }

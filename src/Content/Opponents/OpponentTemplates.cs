@@ -22,5 +22,6 @@ public static class OpponentTemplates
         host.Templates.Register(PathOf(Boss1Prefab.Name), h => Boss1Prefab.Build(h, bossController));
         host.Templates.Register(PathOf(Boss2Prefab.Name), h => Boss2Prefab.Build(h, controller));
         host.Templates.Register(PathOf(BossSlapPrefab.Name), h => BossSlapPrefab.Build(h, controller));
+        host.Templates.Register(PathOf(Boss5Prefab.Name), h => Boss5Prefab.Build(h, controller));
     }
 }

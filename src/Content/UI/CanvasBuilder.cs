@@ -23,6 +23,7 @@ public static class CanvasBuilder
         var home = HomePanel.Build(root);
         var inGame = InGamePanel.Build(root);
         BossFightPanel.Build(root);
+        Endgame5Panel.Build(root);
         var win = WinPanel.Build(root);
         var lose = LosePanel.Build(root);
         win.reward = RewardPanel.Build(root);

@@ -72,6 +72,8 @@ public sealed partial class CharacterControl
                 lifeInfo.Fight();
                 target = new Vector3(there.X - 0.055f, there.Y, there.Z - 2.53f);
                 moveTime = MathF.Max(0f, time - 0.7f);
+                charSkin?.Anim_Float(Popup_Endgame5.ControlParameter, 0.5f);
+                charSkin?.Animation_End5Start();
                 break;
             case FightType.Love:
                 lifeInfo.money = 200;
@@ -129,6 +131,19 @@ public sealed partial class CharacterControl
                 screen?.Fight_Start_Slap();
                 boss?.OnStart();
                 break;
+            case FightType.Boss5:
+                Popup_Endgame5.Ins?.Init(_onDuelStart ??= StartDuel);
+                break;
         }
+    }
+
+    private Action? _onDuelStart;
+
+    /// <summary>The power duel's countdown is over: the push is on.</summary>
+    private void StartDuel()
+    {
+        isFight = true;
+        Popup_BossFight.Instance?.Fight_Start_End_5();
+        BossControl.Ins?.OnStart();
     }
 }

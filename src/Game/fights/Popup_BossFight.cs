@@ -91,6 +91,7 @@ public sealed partial class Popup_BossFight : Component
 
     public void Fight_Start_End_5()
     {
+        FullBars(); // the canvas outlives the level: no fill left over from an earlier fight
         Show(objContent, true);
         Show(objTap, true);
     }
