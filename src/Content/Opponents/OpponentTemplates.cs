@@ -21,5 +21,7 @@ public static class OpponentTemplates
         ArgumentNullException.ThrowIfNull(bossController);
         host.Templates.Register(PathOf(Boss1Prefab.Name), h => Boss1Prefab.Build(h, bossController));
         host.Templates.Register(PathOf(Boss2Prefab.Name), h => Boss2Prefab.Build(h, controller));
+        host.Templates.Register(PathOf(SafetyBoxPrefab.Name), SafetyBoxPrefab.Build);
+        host.Templates.Register(PathOf(EndLovePrefab.Name), h => EndLovePrefab.Build(h, controller));
     }
 }
