@@ -53,7 +53,9 @@ public static class EndLovePrefab
 
     private static void BuildBow(GameObject head)
     {
-        var bow = head.CreateChild("Bow", new Vector3(0f, 0.42f, -0.05f));
+        // On top of the head (its sphere: centre 0.36 up, radius 0.4), tipped to one side.
+        var bow = head.CreateChild("Bow", new Vector3(0.16f, 0.72f, 0f));
+        bow.Node.LocalEulerAngles = new Vector3(0f, 0f, -25f);
         for (int side = -1; side <= 1; side += 2)
         {
             var loop = bow.CreateChild(side < 0 ? "LoopL" : "LoopR", new Vector3(side * 0.14f, 0f, 0f)).AddComponent<MeshRenderer>();
