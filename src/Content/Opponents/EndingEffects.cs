@@ -31,6 +31,22 @@ public static class EndingEffects
         return root;
     }
 
+    /// <summary>The open safe's shower: a high burst of coins and notes out of the door, once.</summary>
+    public static GameObject GoldShower(GameObject parent, Vector3 at)
+    {
+        var root = parent.CreateChild("OpenFx", at);
+        var coins = PooledEffects.Burst(Coin.Value, "SafeShowerCoin", 28, 1.1f, 5f, 8f, 9f, 0.24f, MoneyColors, drag: 0.3f,
+            endScale: 0.6f, spread: 40f, emitRadius: 0.3f, spin: 720f);
+        coins.Direction = Vector3.Normalize(new Vector3(0f, 1f, -0.5f));
+        root.Attach(coins);
+        var bills = PooledEffects.Burst(Bill.Value, "SafeShowerBill", 12, 1.3f, 3f, 6f, 4f, 0.32f, MoneyColors, drag: 0.8f,
+            endScale: 0.6f, spread: 55f, emitRadius: 0.3f, spin: 400f);
+        bills.Direction = coins.Direction;
+        root.CreateChild("Bills").Attach(bills);
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>Hearts floating up around the partner: a burst, or (looping) a steady stream.</summary>
     public static GameObject Hearts(GameObject parent, string name, Vector3 at, int count, bool looping)
     {

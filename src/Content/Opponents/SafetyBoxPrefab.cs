@@ -52,6 +52,7 @@ public static class SafetyBoxPrefab
             safe.anim = animator;
         }
         safe.objMoneyFx = EndingEffects.MoneyPuff(model, new Vector3(0f, 1.1f, -Depth / 2f - 0.15f));
+        safe.objOpenFx = EndingEffects.GoldShower(model, new Vector3(0f, 0.6f, -Depth / 2f));
         root.Attach(safe);
         root.SetActive(true);
         return root;

@@ -33,6 +33,9 @@ public sealed class SafetyBox : Component
     /// <summary>The money burst of a punch (restarted by each punch's contact).</summary>
     public GameObject? objMoneyFx;
 
+    /// <summary>The gold bursting out when the door swings open.</summary>
+    public GameObject? objOpenFx;
+
     public float timeline = 4f;
     public bool canHit;
     public bool isDead;
@@ -87,6 +90,7 @@ public sealed class SafetyBox : Component
     private void Open()
     {
         anim?.Play("End");
+        objOpenFx?.SetActive(true);
         if (SoundController.Instance is { } sound) SoundController.PlayEfxSound(sound.SafetyBoxOpen);
         CameraManager.instance?.SetCamMoneyEnd();
     }
