@@ -23,5 +23,7 @@ public static class OpponentTemplates
         host.Templates.Register(PathOf(Boss2Prefab.Name), h => Boss2Prefab.Build(h, controller));
         host.Templates.Register(PathOf(BossSlapPrefab.Name), h => BossSlapPrefab.Build(h, controller));
         host.Templates.Register(PathOf(Boss5Prefab.Name), h => Boss5Prefab.Build(h, controller));
+        host.Templates.Register(PathOf(SafetyBoxPrefab.Name), SafetyBoxPrefab.Build);
+        host.Templates.Register(PathOf(EndLovePrefab.Name), h => EndLovePrefab.Build(h, controller));
     }
 }

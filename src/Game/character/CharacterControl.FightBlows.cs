@@ -114,6 +114,9 @@ public sealed partial class CharacterControl
             case FightType.BigBoss:
                 BossControl.Ins?.OnHit();
                 break;
+            case FightType.Money:
+                SafetyBox.Ins?.OnHit();
+                break;
         }
     }
 

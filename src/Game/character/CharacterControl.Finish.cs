@@ -134,6 +134,18 @@ public sealed partial class CharacterControl
             case FightType.Boss5:
                 Popup_Endgame5.Ins?.Init(_onDuelStart ??= StartDuel);
                 break;
+            case FightType.Money:
+                charSkin?.Animation_FightStart();
+                isFight = true;
+                SafetyBox.Ins?.IsCanHit();
+                screen?.SafetyBox_Start();
+                break;
+            case FightType.Love:
+                Character_Victory_Love();
+                if (EndLove.Ins is { } partner) CameraManager.instance?.SetCamBoss(partner.Node, 1f);
+                tranRota.EulerAngles = new Vector3(0f, 45f, 0f);
+                EndLove.Ins?.Trigger_Win();
+                break;
         }
     }
 
