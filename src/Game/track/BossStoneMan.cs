@@ -1,6 +1,7 @@
 using System.Numerics;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Resources;
 using RunBrawl.Game.Camera;
 using RunBrawl.Game.Character;
@@ -74,6 +75,7 @@ public sealed class BossStoneMan : Component
     /// <summary>The runner entered the start zone: the run stops and the giant leaps in from behind.</summary>
     public void Action_Start()
     {
+        Note("the run pauses");
         CharacterControl.Instance?.Boss_Trigger_Start();
         countAtk = 0;
         isDead = true;
@@ -90,6 +92,7 @@ public sealed class BossStoneMan : Component
     /// <summary>The runner reached the giant: the throws stop, it stands stunned in the middle and the charge panel opens.</summary>
     public void Action_End()
     {
+        Note("the charge panel opens");
         Bullet_RemoveAll();
         _jumping = false;
         if (trans is null) return;
@@ -103,6 +106,7 @@ public sealed class BossStoneMan : Component
     /// <summary>The bomb went off on the giant.</summary>
     public void Action_BeAttack()
     {
+        Note("the bomb hits");
         Time.TimeScale = 1f;
         isShake = true;
         Watch();
@@ -126,6 +130,7 @@ public sealed class BossStoneMan : Component
         var target = new Vector3(HopX(countAtk), p.Y, p.Z);
         if (countAtk == 2 && !isVideo)
         {
+            Note("the run resumes");
             isVideo = true;
             isShake = false;
             Resume();
@@ -144,7 +149,11 @@ public sealed class BossStoneMan : Component
     public void Anim_Gru() => Shake();
 
     /// <summary>The end of the fall: the camera goes back to the runner and the run goes on.</summary>
-    public void Anim_Die() => Resume();
+    public void Anim_Die()
+    {
+        Note("falls; the run goes on");
+        Resume();
+    }
 
     public void Bullet_RemoveAll()
     {
@@ -234,6 +243,9 @@ public sealed class BossStoneMan : Component
         if (b.GetComponent<O_Trap>() is { } trap) trap.hpReduce = hpBullet;
         bullets.Add(b);
     }
+
+    // One line per stage of the encounter, with the unscaled game time scripts are written in.
+    private void Note(string stage) => Log.Info($"{(isMagma ? "magma" : "stone")} giant: {stage} at {Time.UnscaledTime:0.00} s");
 
     private void Watch()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunBrawl.Content.Characters;
+using RunBrawl.Engine;
 using RunBrawl.Engine.Animation;
 using RunBrawl.Game.Track;
 
@@ -74,8 +75,9 @@ internal static class GiantClips
         // Rocked by the blast, it topples back and sinks into the road, leaving the way free.
         var die = new AnimationClip(BossStoneMan.DieState, 1.8f, loop: false,
         [
-            PropClips.Turn(Hips, (0f, Vector3.Zero), (0.25f, new Vector3(-12f, 0f, 0f)), (0.9f, new Vector3(-88f, 0f, 0f)), (1.8f, new Vector3(-90f, 0f, 0f))),
-            PropClips.Move(Hips, (0f, H), (0.9f, new Vector3(0f, 0.25f, 0.3f)), (1.2f, new Vector3(0f, 0.25f, 0.3f)), (1.8f, new Vector3(0f, -1.2f, 0.3f))),
+            new AnimationTrack(Hips,
+                position: [new(0f, H), new(0.9f, new Vector3(0f, 0.25f, 0.3f)), new(1.2f, new Vector3(0f, 0.25f, 0.3f)), new(1.8f, new Vector3(0f, -1.2f, 0.3f))],
+                rotation: [new(0f, Quaternion.Identity), new(0.25f, Rotations.Euler(new Vector3(-12f, 0f, 0f))), new(0.9f, Rotations.Euler(new Vector3(-88f, 0f, 0f))), new(1.8f, Rotations.Euler(new Vector3(-90f, 0f, 0f)))]),
             PropClips.Turn(ArmR, (0f, new Vector3(0f, 0f, 12f)), (0.3f, new Vector3(0f, 0f, 120f)), (1.8f, new Vector3(0f, 0f, 90f))),
             PropClips.Turn(ArmL, (0f, new Vector3(0f, 0f, -12f)), (0.3f, new Vector3(0f, 0f, -120f)), (1.8f, new Vector3(0f, 0f, -90f))),
         ],
