@@ -30,6 +30,12 @@ internal sealed class TrackWriter
         "Boss", "Money", "BossSlap", "Boss5", "BigBoss", "Love",
     ];
 
+    // The tracks that meet a giant on the way: its variant and throw pattern (0 one boulder a throw, 1 and 2 two).
+    private static readonly Dictionary<int, (bool Magma, int Phase)> Giants = new()
+    {
+        [7] = (false, 0), [13] = (true, 1), [19] = (false, 1), [25] = (true, 2),
+    };
+
     private static readonly string[] Themes = ["Ocean", "Candy", "Mint", "Sunset", "Berry", "Lemon"];
     private static readonly string[] Waters = ["#3FC4F0", "#4FD2F2", "#37C7E0", "#45B9F0", "#52C0F5", "#3FCBE8"];
 
@@ -56,6 +62,9 @@ internal sealed class TrackWriter
         _z = -7f; // the start point, three units before the platform's end, is the origin
         Road("Start", 10f, null, ("length", 10f));
         var segments = Plan();
+        // The giant stands on flat road past the first third of the run, behind a checkpoint of its own.
+        if (Giants.TryGetValue(_n, out var giant))
+            segments.Insert(Math.Max(1, (segments.Count + 1) / 2), new Segment(true, GiantRoad, 12f, w => w.Giant(giant.Magma, giant.Phase)));
         float fixedLength = 0f;
         foreach (var s in segments) fixedLength += s.Length + s.Lead;
         float warmUp = _n == 1 ? 100f : Snap(14f + Range(0f, 8f));
@@ -131,6 +140,16 @@ internal sealed class TrackWriter
             4 => new Segment(true, 16f, 12f, w => w.LavaChicane()),
             _ => new Segment(true, 6f, 12f, w => w.Lava(Snap(Range(3f, 5f)), 7.8f, 0f)),
         };
+    }
+
+    // The start zone 30 units before the giant, the end zone 5 before it; the road runs on 12 past it,
+    // room for its leap in from 9 units behind. A boulder crushes like the water drowns (1000).
+    private const float GiantRoad = 48f, GiantAt = 36f;
+
+    private void Giant(bool magma, int phase)
+    {
+        Marker("Giant", GiantAt, ("isMagma", magma), ("phaseValue", (float)phase), ("speedBullet", 0.16f), ("hpBullet", 1000f));
+        Ground(GiantRoad);
     }
 
     // A fall into the water drowns (the whole life of 1000); lava burns 40 every 0.2 s, about 300 for a pool waded through.
@@ -217,6 +236,7 @@ internal sealed class TrackWriter
             string text = value switch
             {
                 string s => $"\"{s}\"",
+                bool b => b ? "true" : "false",
                 float f => N(f),
                 float[] list => "[" + string.Join(", ", Array.ConvertAll(list, N)) + "]",
                 _ => throw new InvalidOperationException(name),

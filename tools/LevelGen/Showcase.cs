@@ -15,7 +15,8 @@ const float FirstProp = 40f; // past the warm-up and the first checkpoint
 const int Damage = 50;       // low, so a runner that takes every hit still sees the whole track
 
 // Collectables, gates and traps first, while every hit still lands; then the movers and terrain; then the
-// timed powers, each with road enough to run out before the next. The cannon leaves the runner fast and
+// timed powers, each with road enough to run out before the next, and the giant, its start zone
+// 30 units before it. The cannon leaves the runner fast and
 // untouchable, which only the slow ground right after it ends; the shoes' speed lasts until the car's end.
 (string Template, float X, string Values, float Room)[] Props =
 [
@@ -50,7 +51,10 @@ const int Damage = 50;       // low, so a runner that takes every hit still sees
     ("BoosterPowerup", 0f, """ "duration": 2 """, 70f),
     ("BoosterRocket", 0f, """ "duration": 3 """, 72f),
     ("BoosterWing", 0f, """ "duration": 3 """, 72f),
-    ("Portal", 0f, """ "duration": 3 """, 30f),
+    ("Portal", 0f, """ "duration": 3 """, 60f),
+    // Magma: its balls vanish before the runner, so a runner holding the centre meets the pause, the hops and
+    // the charged bomb without a hit.
+    ("Giant", 0f, """ "isMagma": true, "phaseValue": 1, "speedBullet": 0.16, "hpBullet": 50 """, 40f),
 ];
 
 string path = args.Length > 0 ? args[0] : Path.Combine("src", "Content", "data", "dev", "Showcase.json");

@@ -96,6 +96,7 @@ public static class CharacterPrefab
         root.Attach(control);
         skin.GameObject.Attach(new CharacterEvent { control = control });
         CharacterBoosterGear.Build(root, control, scale);
+        CharacterTnt.Build(root, control, scale);
         bar.owner = control;
 
         root.SetActive(true);

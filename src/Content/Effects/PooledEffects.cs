@@ -15,7 +15,8 @@ namespace RunBrawl.Content.Effects;
 /// the puff a vehicle leaves ("Prefabs/Fx_Car"), the spent magnet tumbling away ("Prefabs/Fx_Magnet"), the
 /// dust of a power-up dash ("Prefabs/Dust"), the flash of a booster pick-up ("Prefabs/BoosterTrigger"), a fall
 /// into the water ("Prefabs/WaterSplash"), a tower's shot bursting ("Prefabs/TowerShotImpact") and the big
-/// boss's attack circle, roar and money burst ("Prefabs/Fx_CircleAtk", "Prefabs/Boss_Roar", "Prefabs/MoneyFireworks"). Each plays
+/// boss's attack circle, roar and money burst ("Prefabs/Fx_CircleAtk", "Prefabs/Boss_Roar", "Prefabs/MoneyFireworks") and the
+/// runner's bomb going off on the giant ("Prefabs/FxTnt"). Each plays
 /// when the pool hands it out and is handed back by whoever spawned it.
 /// </summary>
 public static class PooledEffects
@@ -44,12 +45,23 @@ public static class PooledEffects
         host.Templates.Register(Boss_2.MoneyFireworksPath, BigBossEffects.MoneyFireworks);
         host.Templates.Register(TrackFx.TowerShotImpact, h => One(h, "TowerShotImpact",
             Spray(18, 0.45f, 3f, 6f, 180f, 4f, 0.14f, [C("#FFB020"), C("#FF5A1F"), C("#2B2B36"), C("#FFF27A")])));
+        host.Templates.Register(CharacterControl.TntEffectPath, TntBlast);
     }
 
     private static GameObject One(EngineHost host, string name, ParticleBurst burst)
     {
         var root = new GameObject(host, name);
         root.Attach(burst);
+        return root;
+    }
+
+    // The runner's bomb on the giant: a big fireball with dark smoke rolling out of it.
+    private static GameObject TntBlast(EngineHost host)
+    {
+        var root = One(host, "FxTnt", Burst(Puff.Value, "FxTnt", 26, 0.7f, 4f, 9f, 1f, 0.7f, [C("#FFF27A"), C("#FFB020"), C("#FF5A1F"), Color.White],
+            drag: 2.2f, endScale: 1.8f, spread: 180f, unlit: true, emitRadius: 0.4f, spin: 0f));
+        root.CreateChild("Smoke").Attach(Burst(Puff.Value, "FxTntSmoke", 14, 1.4f, 1.5f, 3.5f, -0.8f, 0.9f, [C("#3A3340"), C("#5A5260"), C("#2B2B36")],
+            drag: 1.5f, endScale: 2.6f, spread: 160f, emitRadius: 0.5f, spin: 0f));
         return root;
     }
 

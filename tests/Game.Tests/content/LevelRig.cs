@@ -15,6 +15,8 @@ internal sealed class LevelRig : IDisposable
         Host = new EngineHost();
         Render = RenderWorld.Of(Host);
         Physics = Host.AddSystem(new PhysicsWorld());
+        // Tracks place props too (the giant): their templates must be there when a level is built.
+        RunBrawl.Content.Props.PropTemplates.Register(Host, null);
         Layouts = LevelTemplates.RegisterAll(Host, LevelTemplates.DefaultFolder);
     }
 

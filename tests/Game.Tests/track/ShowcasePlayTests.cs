@@ -43,6 +43,7 @@ public sealed class ShowcasePlayTests : IDisposable
         public readonly List<(float Time, float Z)> Path = new();
         public float SwingZ = float.NaN, HoleZ = float.NaN, WalkZ = float.NaN, CannonZ = float.NaN, TopOfClimb, GoldBeforeMagnet;
         public bool GiantAfterGoo = true;
+        public bool Charged;
     }
 
     private static Record Play(GameHarness game, float seconds, float magnetZ)
@@ -53,6 +54,13 @@ public sealed class ShowcasePlayTests : IDisposable
         float barFrom = 0f;
         for (int f = 0; f < seconds * 60f && !Hero.isControl; f++)
         {
+            // The giant's charge panel fills with quick taps: a press every other frame while it is up.
+            if (game.IsShown("BossFight/Charge"))
+            {
+                if (f % 2 == 0) game.Host.Input.QueuePointerPress(new Vector2(540f, 1300f));
+                else game.Host.Input.QueuePointerRelease(new Vector2(540f, 1300f));
+                r.Charged = true;
+            }
             game.Step();
             var p = Hero.Node.Position;
             r.Path.Add((f / 60f, p.Z));
@@ -124,6 +132,10 @@ public sealed class ShowcasePlayTests : IDisposable
         Assert.InRange(run.WalkZ, _z["SlowGround"] - 1f, _z["SlowGround"] + 6f);
         Assert.False(run.GiantAfterGoo, "the goo ends the cannon's untouchability");
         Assert.True(Hero.scaleEgg < 1f, "the narrow gap shrinks the body");
+
+        // The magma giant paused the run, took the charged bomb and let the runner by.
+        Assert.True(run.Charged, "the giant's charge panel never opened");
+        Assert.Equal(BossStoneMan.DieState, level.GetComponentInChildren<BossStoneMan>(includeInactive: true)!.anim!.CurrentStateName);
 
         // The finish line stops the run on the track, alive, and the runner walks up to the opponent.
         Assert.True(Hero.isControl);

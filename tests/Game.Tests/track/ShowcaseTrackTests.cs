@@ -17,7 +17,7 @@ public sealed class ShowcaseTrackTests : IDisposable
     [
         "Checkpoint", "Money", "Key", "FlightGate", "PartGate", "SingleGate", "ColorGate", "Specimen", "Hammer", "Needle", "OilDrum", "Wall",
         "Bomb", "Police", "Tower", "Checkpoint", "JumpPad", "NarrowGap", "Swing", "WallHole", "ClimbWall", "PlayerCannon", "SlowGround",
-        "Shoes", "BoosterCar", "BoosterMagnet", "TestTube", "BoosterX2", "BoosterPowerup", "BoosterRocket", "BoosterWing", "Portal", "Checkpoint",
+        "Shoes", "BoosterCar", "BoosterMagnet", "TestTube", "BoosterX2", "BoosterPowerup", "BoosterRocket", "BoosterWing", "Portal", "Giant", "Checkpoint",
     ];
 
     private readonly LevelRig _rig = new();

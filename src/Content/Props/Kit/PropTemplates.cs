@@ -32,6 +32,7 @@ public static class PropTemplates
         new("Bomb", e => new BombProp(e), BombProp.Path, _ => BombProp.Prefab),
         new("Police", e => new PoliceProp(e), PoliceProp.Path, _ => PoliceProp.Prefab),
         new("Tower", e => new TowerProp(e), TowerProp.Path, TowerProp.Prefab),
+        new("Giant", e => new GiantProp(e), GiantProp.StonePath, _ => GiantProp.Stone),
         // Boosters, movers, collectables and terrain: built in place over the road (TrackProp).
         .. PickupKind.All.Select(kind => new Prop(kind.Template, e => new BoosterPickup(e, kind))),
         new("Portal", e => new PortalProp(e)),
@@ -59,6 +60,10 @@ public static class PropTemplates
         foreach (var prop in All)
             if (prop is { Path: { } path, Build: { } build }) host.Templates.Register(path, build(sounds));
         host.Templates.Register(Game.Track.TrackFx.Bullet, TowerProp.Bullet);
+        // The giant's magma variant and both kinds of boulder; the row above registers the stone giant.
+        host.Templates.Register(GiantProp.MagmaPath, GiantProp.Magma);
+        host.Templates.Register(GiantProp.BoulderPath, GiantProp.Boulder);
+        host.Templates.Register(GiantProp.MagmaBallPath, GiantProp.MagmaBall);
         PooledEffects.Register(host);
     }
 }
