@@ -1,5 +1,3 @@
-using RunBrawl.Content.Characters;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 
@@ -18,19 +16,8 @@ public static class BigBossTextures
         ("tex_bigboss_soldier", SkinPattern.Camo, "#4A5530", "#1E2414"),
     ];
 
-    private static readonly Lazy<Texture[]> All = new(() => Array.ConvertAll(Looks, Paint));
+    private static readonly Lazy<Texture[]> All = new(() => LookPainter.Paint(Looks));
 
     /// <summary>A fresh array each time (a boss may keep it), over the same shared textures.</summary>
     public static Texture[] Textures => (Texture[])All.Value.Clone();
-
-    private static Texture Paint((string Name, SkinPattern Pattern, string Base, string Accent) look)
-    {
-        var texture = new Texture(SkinPatternPainter.Tile, SkinPatternPainter.Tile, look.Name)
-        {
-            Filter = TextureFilter.Bilinear,
-            Wrap = TextureWrap.Repeat,
-        };
-        SkinPatternPainter.Paint(texture, look.Pattern, Color.FromHex(look.Base), Color.FromHex(look.Accent));
-        return texture;
-    }
 }

@@ -1,5 +1,3 @@
-using RunBrawl.Content.Characters;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 
@@ -22,21 +20,8 @@ public static class BossTextures
         ("tex_boss_5", SkinPattern.Stars, "#23233A", "#F4B93A"),    // midnight with gold stars
     ];
 
-    private static readonly Lazy<Texture[]> Painted = new(PaintAll);
+    private static readonly Lazy<Texture[]> Painted = new(() => LookPainter.Paint(Looks));
 
     /// <summary>The looks in the order the bosses come: the first boss wears the first.</summary>
     public static Texture[] All => Painted.Value;
-
-    private static Texture[] PaintAll()
-    {
-        var textures = new Texture[Looks.Length];
-        for (int i = 0; i < Looks.Length; i++)
-        {
-            var (name, pattern, baseColor, accent) = Looks[i];
-            var texture = new Texture(SkinTextures.Size, SkinTextures.Size, name) { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Repeat };
-            SkinPatternPainter.Paint(texture, pattern, Color.FromHex(baseColor), Color.FromHex(accent));
-            textures[i] = texture;
-        }
-        return textures;
-    }
 }

@@ -1,5 +1,3 @@
-using RunBrawl.Content.Characters;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 
@@ -20,21 +18,8 @@ public static class PartnerTextures
         ("tex_partner_4", SkinPattern.Stars, "#7AA8FF", "#FFFFFF"),    // sky blue with stars
     ];
 
-    private static readonly Lazy<Texture[]> Painted = new(PaintAll);
+    private static readonly Lazy<Texture[]> Painted = new(() => LookPainter.Paint(Looks));
 
     /// <summary>The looks in the order the partners come: the first partner wears the first.</summary>
     public static Texture[] All => Painted.Value;
-
-    private static Texture[] PaintAll()
-    {
-        var textures = new Texture[Looks.Length];
-        for (int i = 0; i < Looks.Length; i++)
-        {
-            var (name, pattern, baseColor, accent) = Looks[i];
-            var texture = new Texture(SkinTextures.Size, SkinTextures.Size, name) { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Repeat };
-            SkinPatternPainter.Paint(texture, pattern, Color.FromHex(baseColor), Color.FromHex(accent));
-            textures[i] = texture;
-        }
-        return textures;
-    }
 }

@@ -1,5 +1,3 @@
-using RunBrawl.Content.Characters;
-using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Core;
 
@@ -19,19 +17,8 @@ public static class PowerBossTextures
         ("tex_powerboss_tiger", SkinPattern.Zigzag, "#1A1418", "#FF7A1A"),
     ];
 
-    private static readonly Lazy<Texture[]> All = new(() => Array.ConvertAll(Looks, Paint));
+    private static readonly Lazy<Texture[]> All = new(() => LookPainter.Paint(Looks));
 
     /// <summary>A fresh array each time (an opponent may keep it), over the same shared textures.</summary>
     public static Texture[] Textures => (Texture[])All.Value.Clone();
-
-    private static Texture Paint((string Name, SkinPattern Pattern, string Base, string Accent) look)
-    {
-        var texture = new Texture(SkinPatternPainter.Tile, SkinPatternPainter.Tile, look.Name)
-        {
-            Filter = TextureFilter.Bilinear,
-            Wrap = TextureWrap.Repeat,
-        };
-        SkinPatternPainter.Paint(texture, look.Pattern, Color.FromHex(look.Base), Color.FromHex(look.Accent));
-        return texture;
-    }
 }
