@@ -3,6 +3,7 @@ using Xunit;
 
 namespace RunBrawl.Engine.Tests.Audio;
 
+[Collection("Allocation")]
 public class AudioRingBufferTests
 {
     private static float[] Count(int from, int n) => Enumerable.Range(from, n).Select(i => (float)i).ToArray();

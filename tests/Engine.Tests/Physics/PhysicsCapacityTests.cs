@@ -8,6 +8,7 @@ namespace RunBrawl.Engine.Tests.Physics;
 /// A wall of loose boxes knocked over for the first time in a world: sized for it, the world allocates
 /// nothing while the heap falls and tumbles, and the fall is the same as in a world that grows as it goes.
 /// </summary>
+[Collection("Allocation")]
 public sealed class PhysicsCapacityTests
 {
     private static readonly PhysicsCapacity Sized = new() { Contacts = 512, Bodies = 256, BodiesPerGroup = 64 };
