@@ -58,9 +58,7 @@ public sealed class Boss_1 : BossControl
         charSkin?.Animation_Play(EnumAnim.Fight_Idle);
         ShowTell(false);
         if (textureBoss.Length == 0) return;
-        int index = DataManager.Ins?.playerData.valueBoss ?? 0;
-        // Past the last look every level shows a random one, so the counter may grow without bound.
-        if (index < 0 || index >= textureBoss.Length) index = Random.Range(0, textureBoss.Length);
+        int index = LookChoice.ByCounter(Random, DataManager.Ins?.playerData.valueBoss ?? 0, textureBoss.Length);
         if (matBoss is not null) matBoss.MainTexture = textureBoss[index];
         if (matBossTrans is not null) matBossTrans.MainTexture = textureBoss[index];
     }

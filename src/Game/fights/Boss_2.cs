@@ -82,9 +82,7 @@ public sealed class Boss_2 : BossControl
         }
         if (textureBoss.Length > 0 && matBoss is not null)
         {
-            int beaten = DataManager.Ins?.playerData.valueBigBoss ?? 0;
-            int index = beaten < textureBoss.Length ? beaten : Random.Range(0, textureBoss.Length);
-            matBoss.MainTexture = textureBoss[index];
+            matBoss.MainTexture = textureBoss[LookChoice.ByCounter(Random, DataManager.Ins?.playerData.valueBigBoss ?? 0, textureBoss.Length)];
         }
     }
 

@@ -37,8 +37,7 @@ public sealed class EndLove : Component
         Ins = this;
         _value = DataManager.Ins?.playerData.valueGirl ?? 0;
         if (textureGirl.Length == 0) return;
-        // Past the last look every level shows a random one, so the counter may grow without bound.
-        if (_value < 0 || _value >= textureGirl.Length) _value = Random.Range(0, textureGirl.Length);
+        _value = LookChoice.ByCounter(Random, _value, textureGirl.Length);
         if (matGirl is not null) matGirl.MainTexture = textureGirl[_value];
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Rendering;
+using RunBrawl.Game.Core;
 
 namespace RunBrawl.Game.Track;
 
@@ -24,5 +25,5 @@ public sealed class O_WallEnd : Component
     /// not with the float's long tail; the shortest form drops a trailing zero (1.0 shows as 1).
     /// </summary>
     public static string Label(float value) =>
-        "x " + Math.Round((double)value, 1, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+        "x " + DecimalText.OneDecimal(value).ToString(CultureInfo.InvariantCulture);
 }
