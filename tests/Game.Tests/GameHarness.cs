@@ -17,12 +17,15 @@ internal sealed class GameHarness : IDisposable
     private readonly bool _ownsData;
 
     /// <param name="script">an input script file (docs/script-format.md) played instead of the test's own input</param>
-    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false, string? script = null)
+    /// <param name="input">makes the host's input source (a player stand-in feeding pointer events), before the game boots</param>
+    public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false, string? script = null,
+        Func<EngineHost, Engine.Input.IInputSource>? input = null)
     {
         _ownsData = data is null;
         _data = data ?? new TempDirectory();
         Host = new EngineHost(seed);
         if (script is not null) Host.InputSource = new Engine.Scripting.ScriptedInputSource(Engine.Scripting.InputScript.Load(script), Host);
+        else if (input is not null) Host.InputSource = input(Host);
         Runtime = GameBoot.Boot(Host, new GameBootSettings
         {
             DataDirectory = _data.Path,

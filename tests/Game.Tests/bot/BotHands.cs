@@ -1,0 +1,104 @@
+using System.Numerics;
+using RunBrawl.Engine;
+using RunBrawl.Engine.Input;
+using RunBrawl.Engine.UI;
+
+namespace RunBrawl.Game.Tests.Bot;
+
+/// <summary>
+/// The bot's hands: the host's input source. Each frame it asks its brain what to do and turns the answer
+/// into pointer presses, moves and releases on the canvas (1080 x 1920, y down), exactly the events a
+/// mouse or an input script feeds the game. Every event it plays can be written down as a script line.
+/// </summary>
+internal sealed class BotHands : IInputSource
+{
+    private readonly EngineHost _host;
+    private UiCanvasMapper? _mapper;
+    private bool _releaseClick;
+    private Vector2 _clickAt;
+
+    public BotHands(EngineHost host) => _host = host;
+
+    /// <summary>Called once a frame, before the frame's input is published; it calls the hands' methods.</summary>
+    public Action<BotHands>? Brain { get; set; }
+
+    public ScriptRecorder? Recorder { get; set; }
+
+    /// <summary>The pointer is down (pressed by the bot and not yet released).</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Where the pointer is, in canvas units.</summary>
+    public Vector2 Pointer { get; private set; } = new(540f, 1500f);
+
+    /// <summary>A click's release is still to come next frame; nothing else may be pressed until then.</summary>
+    public bool Busy => _releaseClick;
+
+    private InputState? _input;
+    private double _time;
+
+    public void Poll(InputState input, double unscaledTime)
+    {
+        _input = input;
+        _time = unscaledTime;
+        if (_releaseClick)
+        {
+            _releaseClick = false;
+            input.QueuePointerRelease(_clickAt);
+            return;
+        }
+        Brain?.Invoke(this);
+    }
+
+    // The canvas exists once the game has booted, before the first frame is polled.
+    private UiCanvasMapper Mapper => _mapper ??= new UiCanvasMapper(_host.RequireSystem<UiSystem>());
+
+    private Vector2 Screen(Vector2 canvas) => Mapper.CanvasToScreen(canvas);
+
+    public void Down(Vector2 canvas)
+    {
+        Pointer = canvas;
+        Held = true;
+        _input!.QueuePointerPress(Screen(canvas));
+        Recorder?.Down(_time, canvas);
+    }
+
+    public void Move(Vector2 canvas)
+    {
+        Pointer = canvas;
+        _input!.QueuePointerMove(Screen(canvas));
+        Recorder?.Move(_time, canvas);
+    }
+
+    public void Up() => UpAt(Pointer, false);
+
+    /// <summary>Releases the pointer at a canvas point (a swipe's end).</summary>
+    public void UpAt(Vector2 canvas, bool written = true)
+    {
+        Held = false;
+        Pointer = canvas;
+        _input!.QueuePointerRelease(Screen(canvas));
+        if (written) Recorder?.UpAt(_time, canvas);
+        else Recorder?.Up(_time);
+    }
+
+    /// <summary>Presses the widget's centre this frame and releases it on the next, as a script's click does.</summary>
+    public bool Click(string path)
+    {
+        if (Held || !Mapper.TryGetWidgetCenter(path, out var center)) return false;
+        _clickAt = Screen(center);
+        _releaseClick = true;
+        _input!.QueuePointerPress(_clickAt);
+        Recorder?.Click(_time, path);
+        return true;
+    }
+
+    /// <summary>A press now and a release on the next frame, at a canvas point.</summary>
+    public void Tap(Vector2 canvas)
+    {
+        Down(canvas);
+        _clickAt = Screen(canvas);
+        _releaseClick = true;
+        Held = false;
+        Recorder?.Up(_time + 1.0 / 60.0);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Character;
+
+namespace RunBrawl.Game.Tests.Bot;
+
+/// <summary>
+/// The endings played as the shipped win scripts play them: steady taps on the tap area (four a second; the
+/// safe's punches ten a second), and in the big boss fight a left swipe whenever the SWIPE hint shows (a
+/// press, a move, a release on three frames) and a tap when it does not. The love ending needs nothing.
+/// </summary>
+internal sealed class FightHands
+{
+    private static readonly Vector2 TapAt = new(540f, 1300f);
+    private int _frames, _swipeStep;
+
+    public void Play(BotHands hands, CharacterControl hero, UiSystem ui)
+    {
+        _frames++;
+        if (_swipeStep > 0)
+        {
+            if (_swipeStep++ == 1) hands.Move(new Vector2(550f, 1000f));
+            else
+            {
+                hands.UpAt(new Vector2(400f, 1000f));
+                _swipeStep = 0;
+            }
+            return;
+        }
+        switch (hero.fightType)
+        {
+            case FightType.Love:
+                return;
+            case FightType.Money:
+                if (_frames % 6 == 0) hands.Tap(TapAt);
+                return;
+            case FightType.BigBoss when ui.FindWidget("BossFight/Swipe")?.GameObject.ActiveInHierarchy == true:
+                if (_frames % 15 == 0)
+                {
+                    hands.Down(new Vector2(700f, 1000f));
+                    _swipeStep = 1;
+                }
+                return;
+            default:
+                if (_frames % 15 == 0) hands.Tap(TapAt);
+                return;
+        }
+    }
+}
