@@ -20,3 +20,20 @@ public sealed class BotSmokeTests(ITestOutputHelper output)
         Assert.True(won, bot.Story());
     }
 }
+
+[Collection("Game")]
+public sealed class BotShowcaseProbe(ITestOutputHelper output)
+{
+    [Fact]
+    public void Showcase()
+    {
+        using var bot = new BotGame(startLevel: 1, showcase: true);
+        bot.Bot.Trace = output.WriteLine;
+        bot.Bot.TraceFrom = 243f;
+        bot.Bot.TraceTo = 253f;
+        bool won = bot.PlayToEnd(400f);
+        output.WriteLine(bot.Story());
+        output.WriteLine($"gold {bot.Bot.Current!.MoneyTaken} run {bot.Bot.Current.RunSeconds}");
+        Assert.True(won, bot.Story());
+    }
+}

@@ -16,7 +16,10 @@ internal sealed class LanePlanner
     public const int Slices = 44;
 
     /// <summary>How far the body reaches from its centre line, with a little room to spare.</summary>
-    public const float BodyX = 0.5f, BodyZ = 0.4f;
+    public const float BodyX = 0.55f, BodyZ = 0.4f;
+
+    /// <summary>Past the body's reach a block still costs a little, so a wide gap is taken before a tight one.</summary>
+    public const float Halo = 0.35f, HaloCost = 20f;
 
     private readonly float[,] _cost = new float[Slices, Lanes];
     private readonly float[,] _best = new float[Slices, Lanes];
@@ -26,7 +29,7 @@ internal sealed class LanePlanner
     public bool SeekTraps { get; init; }
 
     /// <summary>Lateral units a drag may move the runner per second.</summary>
-    public float LateralSpeed { get; init; } = 10f;
+    public float LateralSpeed { get; init; } = 6f;
 
     public static float LaneX(int i) => -Band + i * Lane;
 
@@ -50,7 +53,8 @@ internal sealed class LanePlanner
                 {
                     float b = _best[s - 1, i];
                     if (b == float.MaxValue) continue;
-                    b += MathF.Abs(i - j) * 0.05f;
+                    // Moving later costs more: a line that steers early leaves room for error.
+                    b += MathF.Abs(i - j) * (0.05f + 0.01f * s);
                     if (b < best)
                     {
                         best = b;
@@ -79,9 +83,14 @@ internal sealed class LanePlanner
         if (SeekTraps) worth = worth > 0f ? -worth : 0f;
         bool block = a.Worth > 0f;
         // A block keeps the body clear of it; a want needs the body's centre inside it (a little shrunk).
+        if (block && !SeekTraps) Fill(a.MinX - BodyX - Halo, a.MaxX + BodyX + Halo, a.MinZ - BodyZ, a.MaxZ + BodyZ, z, HaloCost, true);
         float minX = block ? a.MinX - BodyX : a.MinX + 0.15f, maxX = block ? a.MaxX + BodyX : a.MaxX - 0.15f;
         if (!block && maxX < minX) minX = maxX = (a.MinX + a.MaxX) * 0.5f;
-        float minZ = a.MinZ - BodyZ, maxZ = a.MaxZ + BodyZ;
+        Fill(minX, maxX, a.MinZ - BodyZ, a.MaxZ + BodyZ, z, worth, block);
+    }
+
+    private void Fill(float minX, float maxX, float minZ, float maxZ, float z, float worth, bool block)
+    {
         int s0 = Math.Max(0, (int)MathF.Floor((minZ - z) / Slice + 0.5f));
         int s1 = Math.Min(Slices - 1, (int)MathF.Ceiling((maxZ - z) / Slice - 0.5f));
         if (s1 < s0) return;

@@ -28,7 +28,7 @@ internal sealed class ScriptRecorder
         Count++;
     }
 
-    private static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:0.#} {p.Y:0.#}");
+    private static string P(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X:G9} {p.Y:G9}");
 
     public void Down(double t, Vector2 p) => Line(t, "down " + P(p));
     public void Move(double t, Vector2 p) => Line(t, "move " + P(p));

@@ -10,7 +10,7 @@ using RunBrawl.Game.Track;
 namespace RunBrawl.Game.Tests.Bot;
 
 /// <summary>A box on the road seen from above: something to keep out of (a block) or to run through (a want).</summary>
-internal struct Area
+public struct Area
 {
     public float MinX, MaxX, MinZ, MaxZ;
     public float Worth; // below 0 draws the runner in, above 0 keeps it out
