@@ -9,11 +9,11 @@ internal sealed class BotGame : IDisposable
 {
     private static readonly Dictionary<string, LevelLayout> Layouts = new();
 
-    public BotGame(int? startLevel = null, bool showcase = false, bool seekTraps = false, bool playOn = false, bool handsOffRun = false,
+    public BotGame(int? startLevel = null, int seed = 7, bool showcase = false, bool seekTraps = false, bool playOn = false, bool handsOffRun = false,
         TempDirectory? data = null, ScriptRecorder? recorder = null)
     {
         BotHands? hands = null;
-        Game = new GameHarness(data: data, startLevel: startLevel, showcase: showcase, input: host => hands = new BotHands(host));
+        Game = new GameHarness(seed: seed, data: data, startLevel: startLevel, showcase: showcase, input: host => hands = new BotHands(host));
         Hands = hands!;
         Hands.Recorder = recorder;
         Bot = new LevelBot(Game.Host, n => LayoutOf(n, showcase), seekTraps) { PlayOn = playOn, HandsOffRun = handsOffRun };

@@ -54,8 +54,12 @@ internal sealed class BotHands : IInputSource
 
     private Vector2 Screen(Vector2 canvas) => Mapper.CanvasToScreen(canvas);
 
+    /// <summary>Pointer events played so far.</summary>
+    public int Events { get; private set; }
+
     public void Down(Vector2 canvas)
     {
+        Events++;
         Pointer = canvas;
         Held = true;
         _input!.QueuePointerPress(Screen(canvas));
@@ -64,6 +68,7 @@ internal sealed class BotHands : IInputSource
 
     public void Move(Vector2 canvas)
     {
+        Events++;
         Pointer = canvas;
         _input!.QueuePointerMove(Screen(canvas));
         Recorder?.Move(_time, canvas);
@@ -74,6 +79,7 @@ internal sealed class BotHands : IInputSource
     /// <summary>Releases the pointer at a canvas point (a swipe's end).</summary>
     public void UpAt(Vector2 canvas, bool written = true)
     {
+        Events++;
         Held = false;
         Pointer = canvas;
         _input!.QueuePointerRelease(Screen(canvas));
@@ -85,6 +91,7 @@ internal sealed class BotHands : IInputSource
     public bool Click(string path)
     {
         if (Held || !Mapper.TryGetWidgetCenter(path, out var center)) return false;
+        Events++;
         _clickAt = Screen(center);
         _releaseClick = true;
         _input!.QueuePointerPress(_clickAt);

@@ -84,8 +84,10 @@ internal sealed class LanePlanner
         bool block = a.Worth > 0f;
         // A block keeps the body clear of it; a want needs the body's centre inside it (a little shrunk).
         if (block && !SeekTraps) Fill(a.MinX - BodyX - Halo, a.MaxX + BodyX + Halo, a.MinZ - BodyZ, a.MaxZ + BodyZ, z, HaloCost, true);
-        float minX = block ? a.MinX - BodyX : a.MinX + 0.15f, maxX = block ? a.MaxX + BodyX : a.MaxX - 0.15f;
-        if (!block && maxX < minX) minX = maxX = (a.MinX + a.MaxX) * 0.5f;
+        // Seeking, the body's centre goes well inside what it seeks, never just brushing its edge.
+        float grow = !block ? -0.15f : SeekTraps ? -0.4f : BodyX;
+        float minX = a.MinX - grow, maxX = a.MaxX + grow;
+        if (grow < 0f && maxX < minX) minX = maxX = (a.MinX + a.MaxX) * 0.5f;
         Fill(minX, maxX, a.MinZ - BodyZ, a.MaxZ + BodyZ, z, worth, block);
     }
 
