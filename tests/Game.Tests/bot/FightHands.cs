@@ -14,9 +14,17 @@ internal sealed class FightHands
     private static readonly Vector2 TapAt = new(540f, 1300f);
     private int _frames, _swipeStep;
 
+    public FightStyle Style { get; init; }
+
     public void Play(BotHands hands, CharacterControl hero, UiSystem ui)
     {
         _frames++;
+        if (Style == FightStyle.Idle) return;
+        if (Style == FightStyle.Slow)
+        {
+            if (_frames % 60 == 0) hands.Tap(TapAt);
+            return;
+        }
         if (_swipeStep > 0)
         {
             if (_swipeStep++ == 1) hands.Move(new Vector2(550f, 1000f));
@@ -46,4 +54,12 @@ internal sealed class FightHands
                 return;
         }
     }
+}
+
+/// <summary>How the bot plays an ending: as well as it can, not at all, or with one tap a second.</summary>
+internal enum FightStyle
+{
+    Good,
+    Idle,
+    Slow,
 }

@@ -23,15 +23,16 @@ internal sealed class LevelBot
     private readonly UiSystem _ui;
     private readonly Func<int, LevelLayout> _layoutOf;
     private readonly LanePlanner _planner;
-    private readonly FightHands _fight = new();
+    private readonly FightHands _fight;
     private TrackSight? _sight;
     private GameObject? _level;
     private int _homeFrames, _winFrames, _frame, _lastHp;
     private double _runStart;
     private bool _running;
 
-    public LevelBot(EngineHost host, Func<int, LevelLayout> layoutOf, bool seekTraps = false)
+    public LevelBot(EngineHost host, Func<int, LevelLayout> layoutOf, bool seekTraps = false, FightStyle fight = FightStyle.Good)
     {
+        _fight = new FightHands { Style = fight };
         _host = host;
         _ui = host.RequireSystem<UiSystem>();
         _layoutOf = layoutOf;
@@ -47,7 +48,10 @@ internal sealed class LevelBot
     public float TraceTo { get; set; }
 
     /// <summary>Press NEXT on the win screen and play on; otherwise the bot stops at the win screen.</summary>
-    public bool PlayOn { get; init; }
+    public bool PlayOn { get; set; }
+
+    /// <summary>Past this distance of the track the bot steers back to the centre line and holds it, whatever comes.</summary>
+    public float GiveUpAtZ { get; init; } = float.PositiveInfinity;
 
     /// <summary>Drive with no input at all during the run (PLAY and the fight are still played).</summary>
     public bool HandsOffRun { get; init; }
@@ -152,7 +156,7 @@ internal sealed class LevelBot
         _lastHp = hero.lifeInfo.hp;
         if (HandsOffRun) return;
 
-        float target = _planner.Plan(p.X, p.Z, speed, _sight.Areas);
+        float target = p.Z > GiveUpAtZ ? 0f : _planner.Plan(p.X, p.Z, speed, _sight.Areas);
         if (Trace is { } trace && p.Z > TraceFrom && p.Z < TraceTo)
         {
             trace($"z {p.Z:0.00} x {p.X:0.00} -> {target:0.00}");

@@ -34,6 +34,14 @@ internal static class LevelTable
         return money;
     }
 
+    /// <summary>A number authored on a piece of the level file, or its default.</summary>
+    public static float Value(LevelLayout layout, RunBrawl.Content.Track.TrackPiece piece, string field, float fallback)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(layout.File));
+        var entry = doc.RootElement.GetProperty("pieces")[piece.Index];
+        return entry.TryGetProperty(field, out var v) ? v.GetSingle() : fallback;
+    }
+
     public static string Families(LevelLayout layout)
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
