@@ -16,7 +16,7 @@ internal enum RecordStop
 /// it stops, and the header that says what the script is for.
 /// </summary>
 internal sealed record ScriptPlan(string File, string Header, int? Level = null, bool Showcase = false, FightStyle Fight = FightStyle.Good,
-    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false)
+    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7)
 {
     public const string Command = "RUNBRAWL_RECORD_SCRIPTS=1 dotnet test tests/Game.Tests -c Release --filter \"FullyQualifiedName~ScriptRecordingTests\"";
 
@@ -35,7 +35,7 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
             var giant = layout.Pieces.First(p => p.Template == "Giant");
             giveUp = giant.Position.Z - LevelTable.Value(layout, giant, "startZone", 30f) - 4f;
         }
-        using var bot = new BotGame(startLevel: Level, showcase: Showcase, playOn: Stop == RecordStop.Wins && Count > 1,
+        using var bot = new BotGame(startLevel: Level, seed: Seed, showcase: Showcase, playOn: Stop == RecordStop.Wins && Count > 1,
             data: data, recorder: recorder, fight: Fight, giveUpAtZ: giveUp);
         var game = bot.Game;
         double stopAt = double.PositiveInfinity, started = double.NaN;
@@ -62,7 +62,7 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
         if (win && !winShown)
         {
             wins++;
-            if (wins >= Count - 1) bot.Bot.PlayOn = false;
+            if (wins >= Count) bot.Bot.PlayOn = false;
         }
         winShown = win;
         if (double.IsNaN(started) && CharacterControl.Instance is { InRunStep: true }) started = now;

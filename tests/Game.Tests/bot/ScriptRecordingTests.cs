@@ -47,16 +47,16 @@ public sealed class ScriptRecordingTests
         new("love-win.txt", "Level 4 (run with --level 4): the love ending. Press PLAY and run the level; the runner walks up to\n"
             + "the partner, both celebrate, and the win screen opens 5 s later with 200.", Level: 4),
         new("power-win.txt", $"Level 5 (run with --level 5): the power duel, won: press PLAY, run the level, then {Tap4}\n"
-            + "from the countdown on; the opponent takes the pool and the win screen opens a few seconds later.", Level: 5),
+            + "from the countdown on; the opponent takes the pool and the win screen opens a few seconds later.", Level: 5, Seed: 3),
         new("power-lose.txt", "Level 5 (run with --level 5): the power duel, lost by slow tapping: press PLAY, run the level, then\n"
             + "one tap a second, which falls behind the opponent's steady push; the runner takes the pool and the lose screen opens.",
-            Level: 5, Fight: FightStyle.Slow, Stop: RecordStop.Lose),
+            Level: 5, Fight: FightStyle.Slow, Stop: RecordStop.Lose, Seed: 3),
         new("bigboss-win.txt", "Level 6 (run with --level 6): the big boss fight, won. Press PLAY, run the level; in the fight a left\n"
             + "swipe every quarter second while the SWIPE hint shows (each dodges an attack) and a tap every quarter second\n"
-            + "while it does not (blows on the stunned boss, then the finisher); the win screen opens and banks the run.", Level: 6),
+            + "while it does not (blows on the stunned boss, then the finisher); the win screen opens and banks the run.", Level: 6, Seed: 3),
         new("bigboss-lose.txt", "Level 6 (run with --level 6): the big boss fight, lost. Press PLAY, run the level, then no swipe\n"
             + "and no tap at all: every attack lands (35 % of the life each) and the lose screen opens after the third.",
-            Level: 6, Fight: FightStyle.Idle, Stop: RecordStop.Lose),
+            Level: 6, Fight: FightStyle.Idle, Stop: RecordStop.Lose, Seed: 3),
         new("giant-win.txt", "Level 7's stone giant, beaten: press PLAY, run the level clear of the giant's throws, tap fast when\n"
             + "the charge panel opens, watch the bomb topple the giant, run on, then beat the finish-line boss with steady taps.", Level: 7),
         new("giant-lose.txt", "Level 7's stone giant, lost: press PLAY, run the level, then back to the centre line before the\n"
