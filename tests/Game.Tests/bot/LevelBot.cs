@@ -27,7 +27,7 @@ internal sealed class LevelBot
     private TrackSight? _sight;
     private GameObject? _level;
     private int _homeFrames, _winFrames, _frame, _lastHp;
-    private double _runStart;
+    private double _runStart, _winAt;
     private bool _running;
 
     public LevelBot(EngineHost host, Func<int, LevelLayout> layoutOf, bool seekTraps = false, FightStyle fight = FightStyle.Good)
@@ -53,6 +53,12 @@ internal sealed class LevelBot
     /// <summary>Past this distance of the track the bot steers back to the centre line and holds it, whatever comes.</summary>
     public float GiveUpAtZ { get; init; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// Seconds the fight's taps go on over the win screen (they press nothing there), so a script recorded with one
+    /// seed still wins where another seed's fight lasts longer.
+    /// </summary>
+    public float TapOnAfterWin { get; init; }
+
     /// <summary>Drive with no input at all during the run (PLAY and the fight are still played).</summary>
     public bool HandsOffRun { get; init; }
 
@@ -71,8 +77,13 @@ internal sealed class LevelBot
 
         if (Shown("Win"))
         {
-            if (Current is { Won: false } won) Finish(won, hero, true);
+            if (Current is { Won: false } won)
+            {
+                Finish(won, hero, true);
+                _winAt = _host.Time.UnscaledTime;
+            }
             if (hands.Held) hands.Up();
+            if (hero is not null && _host.Time.UnscaledTime < _winAt + TapOnAfterWin) _fight.Play(hands, hero, _ui);
             if (PlayOn && Shown("Win/BtnNext") && ++_winFrames > 20)
             {
                 _winFrames = 0;

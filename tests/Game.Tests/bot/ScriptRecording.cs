@@ -16,7 +16,7 @@ internal enum RecordStop
 /// it stops, and the header that says what the script is for.
 /// </summary>
 internal sealed record ScriptPlan(string File, string Header, int? Level = null, bool Showcase = false, FightStyle Fight = FightStyle.Good,
-    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7)
+    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7, float TapOn = 0f)
 {
     public const string Command = "RUNBRAWL_RECORD_SCRIPTS=1 dotnet test tests/Game.Tests -c Release --filter \"FullyQualifiedName~ScriptRecordingTests\"";
 
@@ -36,7 +36,7 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
             giveUp = giant.Position.Z - LevelTable.Value(layout, giant, "startZone", 30f) - 4f;
         }
         using var bot = new BotGame(startLevel: Level, seed: Seed, showcase: Showcase, playOn: Stop == RecordStop.Wins && Count > 1,
-            data: data, recorder: recorder, fight: Fight, giveUpAtZ: giveUp);
+            data: data, recorder: recorder, fight: Fight, giveUpAtZ: giveUp, tapOnAfterWin: TapOn);
         var game = bot.Game;
         double stopAt = double.PositiveInfinity, started = double.NaN;
         int wins = 0;
@@ -70,7 +70,7 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
             throw new InvalidOperationException($"{File}: the bot lost where it should not; {bot.Story()}");
         return Stop switch
         {
-            RecordStop.Wins when win && wins >= Count => now + Tail,
+            RecordStop.Wins when win && wins >= Count => now + Tail + TapOn,
             RecordStop.Lose when game.IsShown("Lose") => now + Tail,
             RecordStop.AfterStart when !double.IsNaN(started) => started + Count,
             _ => double.PositiveInfinity,

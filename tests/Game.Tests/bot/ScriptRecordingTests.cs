@@ -31,16 +31,16 @@ public sealed class ScriptRecordingTests
         new("levels-1-3.txt", "Levels 1, 2 and 3 in a row from a fresh data folder: PLAY, each run steered clear of the traps\n"
             + "and through the money, each ending won, NEXT on the first two win screens; it stops on the third.", Stop: RecordStop.Wins, Count: 3),
         new("boss-win.txt", $"Level 1's boss fight, won: press PLAY, run the level, then {Tap4} until\n"
-            + "the boss is thrown; the win screen opens about 3 s after the boss lands. Money = the run's gold x the DISTANCE X multiplier.", Level: 1),
+            + "the boss is thrown; the win screen opens about 3 s after the boss lands. Money = the run's gold x the DISTANCE X multiplier.", Level: 1, TapOn: 25),
         new("boss-lose.txt", "Level 1's boss fight, lost: press PLAY, run the level, then never tap. The boss's seventh blow\n"
             + "knocks the runner out (15% of its fight life each) and the lose screen opens without the revive form.", Level: 1, Fight: FightStyle.Idle, Stop: RecordStop.Lose),
         new("safe-fast.txt", "Level 2 (run with --level 2): the money safe, punched as fast as the blows allow (a tap every 0.1 s).\n"
-            + "Every tap while no blow is under way starts one; each punch adds 0.2 to the multiplier for 4 s.", Level: 2),
+            + "Every tap while no blow is under way starts one; each punch adds 0.2 to the multiplier for 4 s.", Level: 2, TapOn: 25),
         new("safe-slow.txt", "Level 2 (run with --level 2): the money safe, punched slowly (one tap a second).\n"
-            + "The same kind of run as safe-fast.txt; fewer punches in the 4 s, so a smaller multiplier.", Level: 2, Fight: FightStyle.Slow),
+            + "The same kind of run as safe-fast.txt; fewer punches in the 4 s, so a smaller multiplier.", Level: 2, Fight: FightStyle.Slow, TapOn: 25),
         new("slap-win.txt", $"Level 3 (run with --level 3): the slap duel, won. Press PLAY, run the level, then {Tap4}:\n"
             + "each of the runner's turns slaps at the first tap once it opens, and the opponent's weak slaps cannot keep up.\n"
-            + "The win screen opens a few seconds after the opponent falls. The duel pays no money.", Level: 3),
+            + "The win screen opens a few seconds after the opponent falls. The duel pays no money.", Level: 3, TapOn: 25),
         new("slap-lose.txt", "Level 3 (run with --level 3): the slap duel, lost. Press PLAY, run the level, then never tap: each\n"
             + "turn of the runner runs out unplayed, the opponent slaps back every time, and its sixth slap opens the lose screen.",
             Level: 3, Fight: FightStyle.Idle, Stop: RecordStop.Lose),
@@ -58,7 +58,7 @@ public sealed class ScriptRecordingTests
             + "and no tap at all: every attack lands (35 % of the life each) and the lose screen opens after the third.",
             Level: 6, Fight: FightStyle.Idle, Stop: RecordStop.Lose, Seed: 3),
         new("giant-win.txt", "Level 7's stone giant, beaten: press PLAY, run the level clear of the giant's throws, tap fast when\n"
-            + "the charge panel opens, watch the bomb topple the giant, run on, then beat the finish-line boss with steady taps.", Level: 7),
+            + "the charge panel opens, watch the bomb topple the giant, run on, then beat the finish-line boss with steady taps.", Level: 7, TapOn: 25),
         new("giant-lose.txt", "Level 7's stone giant, lost: press PLAY, run the level, then back to the centre line before the\n"
             + "giant's start zone and hold it; the run resumes with the centre boulder rolling at the runner, which crushes it.",
             Level: 7, Stop: RecordStop.Lose, GiveUpAtGiant: true),
