@@ -85,7 +85,7 @@ internal sealed partial class TrackWriter
         for (int i = 0; i < hazards; i++) road.Add(Hazard(i));
         // Every track climbs at least once; the others go first when a level runs long.
         for (int i = 0; i < climbs; i++) road.Add(new Segment(false, 10f, 8f, w => w.Climb(), Optional: i > 0));
-        if (_n == 1) return [road[2], road[0], road[1], Coins(1.6f)];
+        if (_n == 1) return [road[2], road[0], road[3], road[1]];
         Shuffle(road);
         var list = new List<Segment>();
         foreach (var beat in beats) list.Add(Build(beat));
