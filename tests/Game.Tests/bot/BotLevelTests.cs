@@ -27,6 +27,8 @@ public sealed class BotLevelTests(ITestOutputHelper output)
         }
         output.WriteLine($"30 levels in {clock.Elapsed.TotalSeconds:0.0} s");
         output.WriteLine(LevelTable.Markdown(runs));
+        foreach (var run in runs)
+            foreach (var hit in run.Hits) output.WriteLine($"level {run.Level}: {hit}");
         if (Environment.GetEnvironmentVariable("RUNBRAWL_WRITE_LEVELS") == "1")
             File.WriteAllText(LevelTable.RepoFile("docs/levels.md"), LevelTable.Document(runs));
 

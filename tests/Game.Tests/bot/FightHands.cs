@@ -7,8 +7,8 @@ namespace RunBrawl.Game.Tests.Bot;
 /// <summary>
 /// The endings played as the shipped win scripts play them: steady taps on the tap area (four a second; the
 /// safe's punches ten a second), and in the big boss fight a left swipe whenever the SWIPE hint shows (a
-/// press, a move, a release on three frames) and a tap when it does not, holding off as the bonus ring runs out
-/// so the tap after it is the finisher. The love ending needs nothing.
+/// press, a move, a release on three frames) and a tap when it does not (blows while it is stunned or kneeling,
+/// then the finisher). The love ending needs nothing.
 /// </summary>
 internal sealed class FightHands
 {
@@ -42,10 +42,6 @@ internal sealed class FightHands
                 return;
             case FightType.Money:
                 if (_frames % 6 == 0) hands.Tap(TapAt);
-                return;
-            case FightType.BigBoss when ui.FindWidget("BossFight/Bonus")?.GameObject.ActiveInHierarchy == true
-                                        && ui.FindWidget<UiImage>("BossFight/Bonus/Ring") is { FillAmount: < 0.25f }:
-                // The bonus time's last moments: no blow in flight when it ends, so the next tap is the finisher.
                 return;
             case FightType.BigBoss when ui.FindWidget("BossFight/Swipe")?.GameObject.ActiveInHierarchy == true:
                 if (_frames % 15 == 0)

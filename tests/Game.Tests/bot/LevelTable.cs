@@ -53,12 +53,12 @@ internal static class LevelTable
     public static string Markdown(IEnumerable<LevelRun> runs)
     {
         var s = new StringBuilder();
-        s.Append("| Level | Ending | Run (s) | Money on track | Money taken | Water / lava | Props |\n");
-        s.Append("|---|---|---|---|---|---|---|\n");
+        s.Append("| Level | Ending | Run (s) | Money on track | Money taken | Hits taken | Water / lava | Props |\n");
+        s.Append("|---|---|---|---|---|---|---|---|\n");
         foreach (var r in runs)
         {
             int water = r.Layout.Hazards.Count(h => h is RunBrawl.Content.Track.WaterStretch);
-            s.Append(CultureInfo.InvariantCulture, $"| {r.Level} | {r.Layout.Ending} | {r.RunSeconds:0.0} | {MoneyOnTrack(r.Layout)} | {r.MoneyTaken} | {water} / {r.Layout.Hazards.Count - water} | {Families(r.Layout)} |\n");
+            s.Append(CultureInfo.InvariantCulture, $"| {r.Level} | {r.Layout.Ending} | {r.RunSeconds:0.0} | {MoneyOnTrack(r.Layout)} | {r.MoneyTaken} | {r.Hits.Count} | {water} / {r.Layout.Hazards.Count - water} | {Families(r.Layout)} |\n");
         }
         return s.ToString();
     }
@@ -68,7 +68,8 @@ internal static class LevelTable
         + "Written by the level bot (`tests/Game.Tests/bot`, docs/level-bot.md) after it played every level from the home\n"
         + "screen's PLAY through its ending to the win screen. Run length is from the start to the finish line; money\n"
         + "on the track counts each coin and each gold tube as 10, as the game does; money taken is the run's gold at\n"
-        + "the finish line (before any ending multiplies it).\n\n"
+        + "the finish line (before any ending multiplies it; a x2 booster doubles what it takes); hits taken counts the\n"
+        + "times the run lost life.\n\n"
         + "Regenerate: `" + Regenerate + "`\n\n"
         + Markdown(runs);
 
