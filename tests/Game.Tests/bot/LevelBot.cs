@@ -42,10 +42,6 @@ internal sealed class LevelBot
 
     public bool SeekTraps { get; }
 
-    /// <summary>A line a frame on the steering between two track distances, for looking into a run.</summary>
-    public Action<string>? Trace { get; set; }
-    public float TraceFrom { get; set; }
-    public float TraceTo { get; set; }
 
     /// <summary>Press NEXT on the win screen and play on; otherwise the bot stops at the win screen.</summary>
     public bool PlayOn { get; set; }
@@ -168,12 +164,6 @@ internal sealed class LevelBot
         if (HandsOffRun) return;
 
         float target = p.Z > GiveUpAtZ ? 0f : _planner.Plan(p.X, p.Z, speed, _sight.Areas);
-        if (Trace is { } trace && p.Z > TraceFrom && p.Z < TraceTo)
-        {
-            trace($"z {p.Z:0.00} x {p.X:0.00} -> {target:0.00}");
-            foreach (var a in _sight.Areas)
-                if (a.MinZ < p.Z + 12f && a.MaxZ > p.Z - 1f) trace($"   {a.What} x {a.MinX:0.00}..{a.MaxX:0.00} z {a.MinZ:0.00}..{a.MaxZ:0.00} {a.Worth}");
-        }
         float perMetre = 1000f / hero._speed;
         float dt = _host.Time.DeltaTime;
         float step = Math.Clamp(target - p.X, -10f * dt, 10f * dt);
