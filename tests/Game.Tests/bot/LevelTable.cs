@@ -67,10 +67,9 @@ internal static class LevelTable
         "# The thirty levels as the bot plays them\n\n"
         + "Written by the level bot (`tests/Game.Tests/bot`, docs/level-bot.md) after it played every level from the home\n"
         + "screen's PLAY through its ending to the win screen. Run length is from the start to the finish line; money\n"
-        + "on the track counts each coin and each gold tube as 10, as the game does (lines laid side by side all count,
-though a run takes one of them); money taken is the run's gold at\n"
-        + "the finish line (before any ending multiplies it; a x2 booster doubles what it takes); hits taken counts the\n"
-        + "times the run lost life.\n\n"
+        + "on the track counts each coin and each gold tube as 10, as the game does (lines laid side by side all count,\n"
+        + "though a run takes one of them); money taken is the run's gold at the finish line (before any ending\n"
+        + "multiplies it; a x2 booster doubles what it takes); hits taken counts the times the run lost life.\n\n"
         + "Regenerate: `" + Regenerate + "`\n\n"
         + Markdown(runs);
 
