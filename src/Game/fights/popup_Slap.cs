@@ -86,6 +86,9 @@ public sealed class popup_Slap : Component
 
     public void InitPlayer()
     {
+        // No slap until the turn has been open a second (IE_PlayerReady lets it in); the duel's first turn
+        // would otherwise take an early tap and then, a second later, a second slap.
+        if (CharacterControl.Instance is { } hero) hero.status.isAttack = true;
         Restart(visible: true);
         Popup_BossFight.Instance?.SetTap(true);
         Banner(PlayerTurnText);

@@ -30,9 +30,6 @@ internal sealed class BotHands : IInputSource
     /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 Pointer { get; private set; } = new(540f, 1500f);
 
-    /// <summary>A click's release is still to come next frame; nothing else may be pressed until then.</summary>
-    public bool Busy => _releaseClick;
-
     private InputState? _input;
     private double _time;
 

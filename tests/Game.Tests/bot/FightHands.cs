@@ -6,9 +6,10 @@ namespace RunBrawl.Game.Tests.Bot;
 
 /// <summary>
 /// The endings played as the shipped win scripts play them: steady taps on the tap area (four a second; the
-/// safe's punches ten a second), and in the big boss fight a left swipe whenever the SWIPE hint shows (a
-/// press, a move, a release on three frames) and a tap when it does not (blows while it is stunned or kneeling,
-/// then the finisher). The love ending needs nothing.
+/// safe's punches ten a second; in the slap duel the first tap once a turn opens slaps, wherever the needle is);
+/// in the big boss fight a left swipe whenever the SWIPE hint shows (a press, a move, a release on three frames)
+/// and a tap when it does not (blows while it is stunned or kneeling, then the finisher). The love ending needs
+/// nothing. Over the win screen (<see cref="Steady"/>) only the steady taps go on.
 /// </summary>
 internal sealed class FightHands
 {
@@ -17,9 +18,15 @@ internal sealed class FightHands
 
     public FightStyle Style { get; init; }
 
-    public void Play(BotHands hands, CharacterControl hero, UiSystem ui)
+    /// <param name="frame">the frame's number since boot, which sets the taps' beat</param>
+    public void Play(BotHands hands, CharacterControl hero, UiSystem ui, int frame) => Play(hands, hero, ui, frame, false);
+
+    /// <summary>The fight's steady taps alone, whatever the screen shows.</summary>
+    public void Steady(BotHands hands, CharacterControl hero, UiSystem ui, int frame) => Play(hands, hero, ui, frame, true);
+
+    private void Play(BotHands hands, CharacterControl hero, UiSystem ui, int frame, bool steadyOnly)
     {
-        _frames++;
+        _frames = frame;
         if (Style == FightStyle.Idle) return;
         if (Style == FightStyle.Slow)
         {
@@ -39,6 +46,9 @@ internal sealed class FightHands
         switch (hero.fightType)
         {
             case FightType.Love:
+                return;
+            case FightType.BigBoss when steadyOnly:
+                if (_frames % 15 == 0) hands.Tap(TapAt);
                 return;
             case FightType.Money:
                 if (_frames % 6 == 0) hands.Tap(TapAt);

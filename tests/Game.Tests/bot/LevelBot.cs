@@ -37,10 +37,7 @@ internal sealed class LevelBot
         _ui = host.RequireSystem<UiSystem>();
         _layoutOf = layoutOf;
         _planner = new LanePlanner { SeekTraps = seekTraps };
-        SeekTraps = seekTraps;
     }
-
-    public bool SeekTraps { get; }
 
 
     /// <summary>Press NEXT on the win screen and play on; otherwise the bot stops at the win screen.</summary>
@@ -63,6 +60,8 @@ internal sealed class LevelBot
 
     public LevelRun? Current => Runs.Count > 0 ? Runs[^1] : null;
 
+    private int Frame => (int)Math.Round(_host.Time.UnscaledTime * 60.0);
+
     private bool Shown(string path) => _ui.FindWidget(path)?.GameObject.ActiveInHierarchy ?? false;
 
     public void Think(BotHands hands)
@@ -79,7 +78,7 @@ internal sealed class LevelBot
                 _winAt = _host.Time.UnscaledTime;
             }
             if (hands.Held) hands.Up();
-            if (hero is not null && _host.Time.UnscaledTime < _winAt + TapOnAfterWin) _fight.Play(hands, hero, _ui);
+            if (hero is not null && _host.Time.UnscaledTime < _winAt + TapOnAfterWin) _fight.Steady(hands, hero, _ui, Frame);
             if (PlayOn && Shown("Win/BtnNext") && ++_winFrames > 20)
             {
                 _winFrames = 0;
@@ -124,7 +123,7 @@ internal sealed class LevelBot
             run.MoneyTaken = hero.lifeInfo.gold;
         }
         if (hands.Held) hands.Up();
-        if (hero.isFight && !hero.lifeInfo.isDead && !hero.isVictory) _fight.Play(hands, hero, _ui);
+        if (hero.isFight && !hero.lifeInfo.isDead && !hero.isVictory) _fight.Play(hands, hero, _ui, Frame);
     }
 
     // A new level object means a new run: read its layout and start watching.
@@ -135,7 +134,7 @@ internal sealed class LevelBot
         _level = level;
         int template = MainManager.Ins!.TemplateNumber;
         var layout = _layoutOf(template);
-        _sight = new TrackSight(_host, layout, level);
+        _sight = new TrackSight(_host, layout);
         _running = false;
         Runs.Add(new LevelRun
         {
@@ -158,7 +157,7 @@ internal sealed class LevelBot
         var p = hero.Node.Position;
         float speed = MathF.Max(hero.status.speedVerti, 6f);
         _sight!.RunnerSpeed = speed;
-        _sight.Look(p, LanePlanner.Slices * LanePlanner.Slice, 1.5f);
+        _sight.Look(p, LanePlanner.Slices * LanePlanner.Slice);
         if (hero.lifeInfo.hp < _lastHp) run.Hits.Add(new Hit(p, _lastHp - hero.lifeInfo.hp, WhatIsAt(p)));
         _lastHp = hero.lifeInfo.hp;
         if (HandsOffRun) return;

@@ -35,7 +35,6 @@ internal sealed class ScriptRecorder
     public void Up(double t) => Line(t, "up");
     public void UpAt(double t, Vector2 p) => Line(t, "up " + P(p));
     public void Click(double t, string path) => Line(t, "click " + path);
-    public void Comment(string text) => _text.Append("# ").Append(text).Append('\n');
     public void Quit(double t) => Line(t, "quit");
 
     public override string ToString() => _text.ToString();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using RunBrawl.Game.Character;
 
 namespace RunBrawl.Game.Tests.Bot;
@@ -13,10 +12,12 @@ internal enum RecordStop
 
 /// <summary>
 /// One shipped script the bot can play again and write down: the level it starts on, how it plays the ending, when
-/// it stops, and the header that says what the script is for.
+/// it stops, and the header that says what the script is for. A plan with <c>KeptBecause</c> is played and checked
+/// but its shipped file is left as it is.
 /// </summary>
 internal sealed record ScriptPlan(string File, string Header, int? Level = null, bool Showcase = false, FightStyle Fight = FightStyle.Good,
-    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7, float TapOn = 0f)
+    RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7, float TapOn = 0f,
+    string? KeptBecause = null)
 {
     public const string Command = "RUNBRAWL_RECORD_SCRIPTS=1 dotnet test tests/Game.Tests -c Release --filter \"FullyQualifiedName~ScriptRecordingTests\"";
 
@@ -76,6 +77,4 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
             _ => double.PositiveInfinity,
         };
     }
-
-    public static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -24,6 +24,11 @@ public sealed class RecordingFactAttribute : FactAttribute
 [Collection("Game")]
 public sealed class ScriptRecordingTests
 {
+    // FightAllocationTests measure from a second into the fight and stop at the first quarter second that allocates
+    // nothing, which must already hold a blow; the hand-set beat of these two scripts gives that, a recorded beat
+    // need not.
+    private const string AllocationBeat = "its beat is the one the fight allocation tests measure";
+
     private const string Tap4 = "tap steadily (four taps a second, each a press and a release a frame later)";
 
     internal static readonly ScriptPlan[] Plans =
@@ -31,7 +36,8 @@ public sealed class ScriptRecordingTests
         new("levels-1-3.txt", "Levels 1, 2 and 3 in a row from a fresh data folder: PLAY, each run steered clear of the traps\n"
             + "and through the money, each ending won, NEXT on the first two win screens; it stops on the third.", Stop: RecordStop.Wins, Count: 3),
         new("boss-win.txt", $"Level 1's boss fight, won: press PLAY, run the level, then {Tap4} until\n"
-            + "the boss is thrown; the win screen opens about 3 s after the boss lands. Money = the run's gold x the DISTANCE X multiplier.", Level: 1, TapOn: 25),
+            + "the boss is thrown; the win screen opens about 3 s after the boss lands. Money = the run's gold x the DISTANCE X multiplier.", Level: 1, TapOn: 25,
+            KeptBecause: AllocationBeat),
         new("boss-lose.txt", "Level 1's boss fight, lost: press PLAY, run the level, then never tap. The boss's seventh blow\n"
             + "knocks the runner out (15% of its fight life each) and the lose screen opens without the revive form.", Level: 1, Fight: FightStyle.Idle, Stop: RecordStop.Lose),
         new("safe-fast.txt", "Level 2 (run with --level 2): the money safe, punched as fast as the blows allow (a tap every 0.1 s).\n"
@@ -40,7 +46,8 @@ public sealed class ScriptRecordingTests
             + "The same kind of run as safe-fast.txt; fewer punches in the 4 s, so a smaller multiplier.", Level: 2, Fight: FightStyle.Slow, TapOn: 25),
         new("slap-win.txt", $"Level 3 (run with --level 3): the slap duel, won. Press PLAY, run the level, then {Tap4}:\n"
             + "each of the runner's turns slaps at the first tap once it opens, and the opponent's weak slaps cannot keep up.\n"
-            + "The win screen opens a few seconds after the opponent falls. The duel pays no money.", Level: 3, TapOn: 25),
+            + "The win screen opens a few seconds after the opponent falls. The duel pays no money.", Level: 3, TapOn: 25,
+            KeptBecause: AllocationBeat),
         new("slap-lose.txt", "Level 3 (run with --level 3): the slap duel, lost. Press PLAY, run the level, then never tap: each\n"
             + "turn of the runner runs out unplayed, the opponent slaps back every time, and its sixth slap opens the lose screen.",
             Level: 3, Fight: FightStyle.Idle, Stop: RecordStop.Lose),
@@ -74,6 +81,7 @@ public sealed class ScriptRecordingTests
         foreach (var plan in Plans)
         {
             string text = plan.Record();
+            if (plan.KeptBecause is not null) continue;
             File.WriteAllText(LevelTable.RepoFile(Path.Combine("docs", "scripts", plan.File)), text);
         }
     }

@@ -31,9 +31,7 @@ internal sealed class TrackSight
     private const float Band = 3.2f;
 
     private readonly LevelLayout _layout;
-    private readonly GameObject _level;
     private readonly EngineHost _host;
-    private readonly List<O_Trap> _traps = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<Collider, Seen> _seen = new();
     private readonly List<Collider> _scratch = new();
@@ -43,11 +41,10 @@ internal sealed class TrackSight
     /// <summary>The areas within sight this frame.</summary>
     public readonly List<Area> Areas = new();
 
-    public TrackSight(EngineHost host, LevelLayout layout, GameObject level)
+    public TrackSight(EngineHost host, LevelLayout layout)
     {
         _host = host;
         _layout = layout;
-        _level = level;
     }
 
     /// <summary>A live collider followed over frames, so its motion can be told.</summary>
@@ -106,19 +103,19 @@ internal sealed class TrackSight
     }
 
     /// <summary>Rebuilds <see cref="Areas"/> for a runner at <paramref name="runner"/> looking <paramref name="ahead"/> units on.</summary>
-    public void Look(Vector3 runner, float ahead, float lookTime)
+    public void Look(Vector3 runner, float ahead)
     {
         _frame++;
         Areas.Clear();
         double now = _host.Time.Time;
         float near = runner.Z - 3f, far = runner.Z + ahead;
         AddWater(near, far);
-        if (_frame - _scanFrame >= 20) Scan();
+        if (_frame - _scanFrame >= 10) Scan();
         foreach (var c in _colliders)
         {
             if (!c.IsActiveAndEnabled || !TryBounds(c, out var box)) continue;
             if (box.Max.Z < near - 30f || box.Min.Z > far + 40f) continue;
-            Classify(c, box, now, near, far, lookTime);
+            Classify(c, box, now, near, far);
         }
     }
 
@@ -194,7 +191,7 @@ internal sealed class TrackSight
         return false;
     }
 
-    private void Classify(Collider c, Box box, double now, float near, float far, float lookTime)
+    private void Classify(Collider c, Box box, double now, float near, float far)
     {
         float worth = Worth(c, out bool moving);
         if (worth < 0f)
@@ -214,7 +211,7 @@ internal sealed class TrackSight
         if (seen.Period > 0f)
         {
             // A swing: where it will be is where it was a whole number of periods ago.
-            AddSwing(c, seen, now, near, lookTime);
+            AddSwing(c, seen, now, near);
             return;
         }
         if (!HitsBody(c, box)) return;
@@ -262,7 +259,7 @@ internal sealed class TrackSight
     private const float HammerClipSeconds = RunBrawl.Content.Props.HammerProp.ClipLength;
 
     // The swing's place at each moment the runner could be under it, by the track distance to it.
-    private void AddSwing(Collider c, Seen seen, double now, float near, float lookTime)
+    private void AddSwing(Collider c, Seen seen, double now, float near)
     {
         double span = seen.Count > 1 ? now - seen.Times[(seen.Head - seen.Count + seen.History.Length) % seen.History.Length] : 0;
         if (span < seen.Period)
@@ -288,7 +285,6 @@ internal sealed class TrackSight
             if (all.Max.Y < floor + 0.05f || all.Min.Y > floor + 1.9f) continue;
             AddBlock(all.Min.X, all.Max.X, z - 0.3f, z + 0.3f, c.GameObject);
         }
-        _ = lookTime;
     }
 
     /// <summary>The runner's forward speed the planner assumes (set by the bot each frame).</summary>
