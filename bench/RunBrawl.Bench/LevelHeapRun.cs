@@ -21,7 +21,7 @@ internal static class LevelHeapRun
     private const float Frame = 1f / 60f;
     private static readonly int[] Reported = [1, 10, 20, 30];
 
-    public static void Print(float runSeconds)
+    public static void Print(float runSeconds, int levels)
     {
         var data = Directory.CreateTempSubdirectory("runbrawl-heap-").FullName;
         try
@@ -31,10 +31,10 @@ internal static class LevelHeapRun
             var ui = host.RequireSystem<UiSystem>();
             var clock = Stopwatch.StartNew();
             long frames = 0;
-            Console.WriteLine($"30 levels in a row, {F(runSeconds)} s of run each (1/60 s frames); heap after a full collection");
+            Console.WriteLine($"{levels} levels in a row, {F(runSeconds)} s of run each (1/60 s frames); heap after a full collection");
             Console.WriteLine("level  template  GetTotalMemory(true)  GC heap size  committed  run frames/s");
             var first = default((long Total, long Heap));
-            for (int n = 1; n <= MainManager.lvMax; n++)
+            for (int n = 1; n <= levels; n++)
             {
                 frames += Until(host, () => Active(ui, "Home/BtnStart"), 60 * 20, $"the home screen before level {n}");
                 var manager = MainManager.Ins;
@@ -58,10 +58,10 @@ internal static class LevelHeapRun
                 long total = GC.GetTotalMemory(forceFullCollection: true);
                 var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
                 if (n == 1) first = (total, info.HeapSizeBytes);
-                string mark = Array.IndexOf(Reported, n) >= 0 ? "*" : " ";
+                string mark = Array.IndexOf(Reported, n) >= 0 || n == levels ? "*" : " ";
                 Console.WriteLine($"{mark}{n,4}  {template,8}  {Mb(total),17} MB  {Mb(info.HeapSizeBytes),9} MB  {Mb(info.TotalCommittedBytes),6} MB  {runFrames / run.Elapsed.TotalSeconds,12:F0}");
-                if (n == MainManager.lvMax)
-                    Console.WriteLine($"growth from level 1 to 30: {Mb(total - first.Total)} MB managed, {Mb(info.HeapSizeBytes - first.Heap)} MB GC heap; " +
+                if (n == levels)
+                    Console.WriteLine($"growth from level 1 to {levels}: {Mb(total - first.Total)} MB managed, {Mb(info.HeapSizeBytes - first.Heap)} MB GC heap; " +
                         $"{frames} frames in {clock.Elapsed.TotalSeconds:F1} s");
             }
             host.Quit();
