@@ -12,8 +12,11 @@ namespace RunBrawl.Game.Tests.Content;
 /// <summary>Every level template builds in a host: the objects the game looks for are there, tagged and named as it expects.</summary>
 public sealed class LevelBuildTests : IDisposable
 {
-    /// <summary>What one level may draw; the merged road keeps levels far under this.</summary>
-    private const int MeshBudget = 120;
+    /// <summary>
+    /// What one level may draw: the road and every prop that never moves are merged into a few meshes; each
+    /// coin, key, booster and moving trap is its own (culled when out of view).
+    /// </summary>
+    private const int MeshBudget = 400;
 
     private readonly LevelRig _rig = new();
 
@@ -52,7 +55,15 @@ public sealed class LevelBuildTests : IDisposable
         int drawn = _rig.Render.Renderers.Count;
         Assert.InRange(drawn, 5, MeshBudget);
         Assert.All(_rig.Render.Renderers, r => Assert.InRange(r.Mesh!.VertexCount, 3, ushort.MaxValue));
-        // Static triggers sit clear of the road, so nothing overlaps until a runner comes.
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelContentTests.Numbers), MemberType = typeof(LevelContentTests))]
+    public void The_road_its_hazards_and_markers_overlap_nothing_until_a_runner_comes(int number)
+    {
+        // Pads, goo and the holes of a wall lie on the road on purpose; the road's own triggers sit clear of it.
+        _rig.HideProps(_rig.Instantiate(number), _rig.Layouts[number - 1]);
+        _rig.Frame();
         Assert.Equal(0, _rig.Physics.TriggerPairCount);
     }
 
@@ -88,11 +99,13 @@ public sealed class LevelBuildTests : IDisposable
         int bridges = layout.Road.OfType<WaterStretch>().Sum(w => w.Bridges.Length);
 
         Assert.InRange(road.ChildCount, slopes + bridges + 1, slopes + bridges + layout.Road.Count(r => r.IsFlatGround || r is LavaStretch));
-        // The wider start platform has its own slab; the 120 plain units after it are a single one, its top on the road.
+        // The wider start platform has its own slab; the plain warm-up after it is a single one, its top on the road.
         Assert.Equal(10f, road.GetChild(0).GameObject.GetComponent<BoxCollider>()!.Size.Z, 3);
         var warmUp = road.GetChild(1);
-        Assert.Equal(120f, warmUp.GameObject.GetComponent<BoxCollider>()!.Size.Z, 3);
-        Assert.Equal(new Vector3(0f, -0.5f, 63f), warmUp.Position);
+        var plain = layout.Road[1];
+        Assert.True(plain.Length >= 100f, $"level 1's warm-up is {plain.Length} long");
+        Assert.Equal(plain.Length, warmUp.GameObject.GetComponent<BoxCollider>()!.Size.Z, 3);
+        Assert.Equal(new Vector3(0f, -0.5f, plain.StartZ + plain.Length * 0.5f), warmUp.Position);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace RunBrawl.Game.Tests.Content;
 
 /// <summary>
 /// Every track can be run from the start to the finish line on its colliders: up the ramps and stairs,
-/// over the bridges, past the lava, through every checkpoint, without sinking into the road or falling.
+/// over the bridges, past the lava, through every checkpoint, without sinking into the road or falling. The props
+/// are switched off: the level bot's tests play the dressed tracks.
 /// </summary>
 public sealed class LevelRunTests : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class LevelRunTests : IDisposable
     public void A_runner_on_the_road_reaches_the_finish_through_every_checkpoint(int number)
     {
         var layout = _rig.Layouts[number - 1];
-        _rig.Instantiate(number);
+        _rig.HideProps(_rig.Instantiate(number), layout);
         var runner = Autopilot.Spawn(_rig.Host, layout);
 
         // The run at 9 units a second, and a little more for the stairs' bumps.
@@ -56,7 +57,7 @@ public sealed class LevelRunTests : IDisposable
         var layout = _rig.Layouts[2];
         var gap = layout.Hazards.OfType<WaterStretch>().First();
         Assert.DoesNotContain(gap.Bridges, x => MathF.Abs(x) < gap.BridgeWidth * 0.5f + Autopilot.Radius);
-        _rig.Instantiate(3);
+        _rig.HideProps(_rig.Instantiate(3), layout);
         var runner = Autopilot.Spawn(_rig.Host, layout);
         runner.Steer = false;
 

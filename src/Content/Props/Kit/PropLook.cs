@@ -110,10 +110,13 @@ public static class PropLook
     }
 
     /// <summary>A pick-up's trigger of <paramref name="size"/> standing on its origin, tagged <paramref name="tag"/>, and its blob shadow.</summary>
+    public const float PickupLift = 0.05f;
+
     public static BoxCollider Pickup(GameObject obj, string tag, Vector3 size, float shadow)
     {
         Shadow(obj, shadow);
-        return Trigger(obj, tag, new Vector3(0f, size.Y * 0.5f, 0f), size);
+        // Lifted clear of the road top, so a pick-up lying on the road overlaps nothing until the runner comes.
+        return Trigger(obj, tag, new Vector3(0f, size.Y * 0.5f + PickupLift, 0f), size);
     }
 
     public static void Shadow(GameObject obj, float radius)
