@@ -49,9 +49,10 @@ public static class LevelPlacementCheck
             problems.Add(Say(placed, $"reaches z {F(b.Z0)} to {F(b.Z1)}, off the road, which runs from z {F(level.Road[0].StartZ)} to z {F(level.RoadEnd)}"));
             return;
         }
-        if (b.Spans)
+        if (b.Spans || b.Contact.HasFlag(PropContact.Span))
         {
-            if (placed.Piece is PropPiece) CheckFlat(level, placed, problems);
+            // Held up by its ends (the swing's bars), or across the road (a wall, the giant's stretch).
+            if (b.Spans && placed.Piece is PropPiece) CheckFlat(level, placed, problems);
             return;
         }
         foreach (var road in RoadUnder(level, b.Z0, b.Z1))

@@ -84,6 +84,7 @@ public sealed class PlacementFaultTests
     [InlineData("""{ "template": "ClimbWall", "position": [0, 0, 30] }""", """{ "template": "Money", "position": [0, 11.9, 31] }""")]
     [InlineData("""{ "template": "BoosterWing", "position": [0, 0, 30], "duration": 3 }""", """{ "template": "Money", "position": [0, 3, 40], "count": 3 }""")]
     [InlineData("""{ "template": "Swing", "position": [-2, 0, 30], "amount": 3 }""", """{ "template": "Bomb", "position": [2, 0, 33], "hpReduce": 50 }""")]
+    [InlineData("""{ "template": "Swing", "position": [0, 0, 60], "amount": 6 }""", """{ "template": "Money", "position": [0, 0.5, 63], "count": 4 }""")]
     [InlineData("""{ "template": "NarrowGap", "position": [0, 0, 30] }""", """{ "template": "Money", "position": [0, 0, 29], "count": 2 }""")]
     [InlineData("""{ "template": "SlowGround", "position": [0, 0, 30], "length": 6 }""", """{ "template": "Needle", "position": [0, 0, 33], "hpReduce": 50, "durationMove": 1, "ease": "Linear" }""")]
     public void Placements_that_only_look_alike_are_left_alone(string piece, string second) =>
