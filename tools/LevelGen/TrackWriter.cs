@@ -52,14 +52,16 @@ internal sealed partial class TrackWriter
             slack += drop.Length + drop.Lead;
         }
         var gaps = Split(Math.Max(0f, slack), segments.Count);
-        int keyAt = _n == 1 ? 0 : KeySegment(segments);
+        // The key waits for the first lead-in with room for it before one of the middle beats (level 1's comes first).
+        int keyFrom = _n == 1 ? 0 : KeySegment(segments);
+        bool keyPlaced = false;
 
         WarmUp(warmUp, segments.Count > 0 ? segments[0].EntryX : 0f);
         for (int i = 0; i < segments.Count; i++)
         {
             var s = segments[i];
             float lead = s.Lead + gaps[i];
-            LeadIn(lead, s, i == keyAt);
+            keyPlaced |= LeadIn(lead, s, !keyPlaced && i >= keyFrom);
             s.Place(this);
         }
         float rest = target - _z;
@@ -85,7 +87,7 @@ internal sealed partial class TrackWriter
         for (int i = 0; i < hazards; i++) road.Add(Hazard(i));
         // Every track climbs at least once; the others go first when a level runs long.
         for (int i = 0; i < climbs; i++) road.Add(new Segment(false, 10f, 8f, w => w.Climb(), Optional: i > 0));
-        if (_n == 1) return [road[2], road[0], road[1], Coins(1.6f)];
+        if (_n == 1) return [road[2], road[0], road[3], road[1]];
         Shuffle(road);
         var list = new List<Segment>();
         foreach (var beat in beats) list.Add(Build(beat));
@@ -117,12 +119,14 @@ internal sealed partial class TrackWriter
     }
 
     // The flat road before a beat: a money line into its safe way (or the key off to one side), and for a beat
-    // that can hurt, a checkpoint eight units before it, room to line up again after a revive.
-    private void LeadIn(float lead, Segment s, bool key)
+    // that can hurt, a checkpoint eight units before it, room to line up again after a revive. Says whether it
+    // placed the key.
+    private bool LeadIn(float lead, Segment s, bool key)
     {
         float coinsRoom = s.IsHazard ? lead - 10f : lead - 3f;
         int count = Math.Min(8, (int)((coinsRoom - 2f) / 1.5f));
-        if (key && coinsRoom >= 5f)
+        bool placed = key && coinsRoom >= 5f;
+        if (placed)
         {
             // A key sits off the line the coins draw: a small detour to take it.
             float kx = Math.Abs(s.EntryX) > 1f ? s.EntryX * 0.5f : (s.EntryX >= 0f ? 2.2f : -2.2f);
@@ -136,6 +140,7 @@ internal sealed partial class TrackWriter
             Ground(8f);
         }
         else Ground(lead);
+        return placed;
     }
 
     // The key goes before one of the middle beats, so a player who steers well takes it.

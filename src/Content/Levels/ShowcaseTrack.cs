@@ -5,7 +5,7 @@ using RunBrawl.Engine.Physics;
 namespace RunBrawl.Content.Levels;
 
 /// <summary>
-/// Development: the showcase track (dev/Showcase.json beside the levels, kept out of their folder; written by tools/LevelGen/Showcase.cs), every
+/// Development: the showcase track (dev/Showcase.json beside the levels, kept out of their folder; written by tools/LevelGen/ShowcaseWriter.cs), every
 /// prop family once along plain road. With --showcase it takes level 1's place for the session.
 /// </summary>
 public static class ShowcaseTrack

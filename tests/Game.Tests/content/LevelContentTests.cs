@@ -1,4 +1,5 @@
 using RunBrawl.Content.Levels;
+using RunBrawl.Content.Props;
 using RunBrawl.Content.Track;
 using RunBrawl.Game.Character;
 
@@ -71,6 +72,30 @@ public sealed class LevelContentTests
         // Later levels are longer and hold more hazards than the first ones.
         Assert.True(Levels.Skip(25).Average(l => l.Hazards.Count) > Levels.Take(5).Average(l => l.Hazards.Count));
         Assert.True(Levels.Skip(25).Average(l => l.RunLength) > Levels.Take(5).Average(l => l.RunLength));
+    }
+
+    [Fact]
+    public void Tracks_are_dressed_gradually_with_every_family_on_three_levels_and_a_key_on_each()
+    {
+        static HashSet<string> Families(LevelLayout level) =>
+            level.Pieces.Where(p => p is TrackProp or PropPiece).Select(p => p.Template).ToHashSet();
+        var families = Levels.Select(Families).ToList();
+
+        // Level 1 teaches steering and money: nothing on its road but coins and a key.
+        Assert.Equal(["Key", "Money"], families[0].Order(StringComparer.Ordinal));
+        // The showcase holds every family once; each is met on at least three of the levels.
+        string showcase = ShowcaseTrack.FilePath(Path.GetDirectoryName(LevelTemplates.DefaultFolder)!);
+        foreach (string family in Families(LevelLoader.Load(showcase, ShowcaseTrack.Number)))
+        {
+            int levels = families.Count(f => f.Contains(family));
+            Assert.True(levels >= 3, $"{family} is on {levels} levels");
+        }
+        // About one key a level, so the chest room opens every few levels.
+        Assert.All(Levels, l => Assert.Equal(1, l.Pieces.Count(p => p.Template == "Key")));
+        // The wall-hole arrow shows on the first six levels: some of them must have a wall.
+        Assert.Contains(families.Take(6), f => f.Contains("WallHole"));
+        // Later levels hold more families than the first ones.
+        Assert.True(families.Skip(20).Average(f => f.Count) > families.Take(10).Average(f => f.Count));
     }
 
     [Fact]

@@ -24,8 +24,9 @@ public sealed class BigBossScriptTests
         using var game = new GameHarness(3, startLevel: 6);
         var script = InputScript.Load(Path.Combine(RepoRoot(), "docs", "scripts", "bigboss-win.txt"));
         game.Host.InputSource = new ScriptedInputSource(script, game.Host, new UiCanvasMapper(game.Runtime.Ui));
-        // The shipped levels have no coins on the way; give the run some gold as it reaches the boss.
-        Action<CharacterControl> gold = c => c.lifeInfo.gold = 130;
+        // The gold the run took, as it reaches the boss.
+        int runGold = -1;
+        Action<CharacterControl> gold = c => runGold = c.lifeInfo.gold;
         CharacterControl.FinishApproachEnded += gold;
         bool slowMotion = false;
         try
@@ -43,9 +44,10 @@ public sealed class BigBossScriptTests
 
         var hero = CharacterControl.Instance!;
         float multi = Popup_BossFight.Instance!.bonusMulti;
-        Assert.Equal(2.8f, multi, 3); // 1.6, five blows on its knees and the finisher
+        Assert.Equal(3f, multi, 3); // 1.6, six blows on its knees and the finisher
         Assert.True(slowMotion, "the finisher did not come in slow motion");
-        Assert.Equal((int)(130 * multi), hero.lifeInfo.money);
+        Assert.True(runGold > 0, "no coin taken on the way");
+        Assert.Equal((int)(runGold * multi), hero.lifeInfo.money);
         Assert.Equal(hero.lifeInfo.money, Popup_Win.Ins!.CollectGold);
         var profile = DataManager.Ins!.playerData;
         Assert.Equal((hero.lifeInfo.money, 6, 1), (profile.gold, profile.level, profile.valueBigBoss));

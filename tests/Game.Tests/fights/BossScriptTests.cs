@@ -32,17 +32,18 @@ public sealed class BossScriptTests : IDisposable
     {
         var game = _game = new GameHarness(script: ScriptPath("boss-win.txt"));
         game.StepUntil(() => game.IsShown("InGame"), 15f, "the run start");
-        // No coin lies on level 1's road: give the run some gold so the multiplier shows in the money.
-        Hero.lifeInfo.gold = 130;
         game.StepUntil(() => Hero.isFight, 40f, "the boss fight");
+        // The script keeps to the centre line, where some of level 1's coins lie.
+        int runGold = Hero.lifeInfo.gold;
+        Assert.True(runGold > 0, "no coin taken on the centre line");
         Assert.True(game.IsShown("BossFight/Bars"));
         Assert.True(game.IsShown("BossFight/Tap"));
         game.StepUntil(() => Boss.lifeInfo.isDead, 20f, "the boss beaten");
         Assert.False(Hero.lifeInfo.isDead);
         game.StepUntil(() => game.IsShown("Win"), 10f, "the win screen");
 
-        int expected = (int)(130 * GameManager.Ins!.MultiEnd);
-        Assert.True(expected > 130, "the distance multiplier is above 1");
+        int expected = (int)(runGold * GameManager.Ins!.MultiEnd);
+        Assert.True(expected > runGold, "the distance multiplier is above 1");
         Assert.Equal(expected, Hero.lifeInfo.money);
         Assert.Single(game.Events("level_complete"));
         Assert.Empty(game.Events("level_fail"));

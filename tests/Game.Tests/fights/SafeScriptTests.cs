@@ -23,8 +23,11 @@ public sealed class SafeScriptTests(ITestOutputHelper output) : IDisposable
     {
         var game = _game = new GameHarness(startLevel: 2, script: BossScriptTests.ScriptPath(script));
         game.StepUntil(() => game.IsShown("InGame"), 15f, "the run start");
-        Hero.lifeInfo.gold = 100; // no coin lies on level 2's road yet
         game.StepUntil(() => Hero.isFight, 45f, "the safe");
+        // The script's line takes the coins along the drums, the wall's hole and the bridge, and the key.
+        int runGold = Hero.lifeInfo.gold;
+        Assert.True(runGold >= 200, $"{runGold} gold taken on the way");
+        Assert.Equal(1, Hero.lifeInfo.key);
         output.WriteLine($"fight at {game.Host.Time.Time:F2}");
         var safe = SafetyBox.Ins!;
         Assert.True(game.IsShown("BossFight/Bonus"));
@@ -39,7 +42,7 @@ public sealed class SafeScriptTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1.6 + 0.2 * safe.amountHit, multi, 3);
         game.StepUntil(() => game.IsShown("Win"), 8f, "the win screen");
 
-        int expected = (int)(100 * multi);
+        int expected = (int)(runGold * multi);
         Assert.Equal(expected, Hero.lifeInfo.money);
         Assert.Single(game.Events("level_complete"));
         Assert.Empty(game.Events("level_fail"));

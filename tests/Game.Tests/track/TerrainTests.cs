@@ -41,24 +41,30 @@ public sealed class TerrainTests : IDisposable
     [Fact]
     public void A_rope_carries_the_runner_over_a_water_gap_it_would_otherwise_fall_into()
     {
-        // Level 3's first gap runs from z 67.5 to 73 with its only bridge off the centre line.
+        // Level 3's first gap, with its only bridge off the centre line; its own spring pad is taken away.
         var game = new GameHarness(startLevel: 3);
         _games.Add(game);
         game.StepUntil(() => game.IsShown("Home/BtnStart"), 10f, "the home screen");
         game.Click("Home/BtnStart");
-        SwingProp.Create(Level, new Vector3(0f, 0f, 65.5f), 5);
-        Hero.Node.Position = new Vector3(0f, 0.05f, 58f);
+        Level.Node.Find("JumpPad")?.GameObject.SetActive(false);
+        var gap = Level.GetComponent<RunBrawl.Game.Track.LevelTrack>()!.hazards.Where(h => h.Name == "Water")
+            .Select(h => h.GetComponent<RunBrawl.Engine.Physics.BoxCollider>()!).OrderBy(b => b.Node.Position.Z).First();
+        float start = gap.Node.Position.Z + gap.Center.Z - gap.Size.Z * 0.5f, end = start + gap.Size.Z;
+        // The road's height there is the checkpoint's before the gap.
+        float road = Level.GetComponent<RunBrawl.Game.Track.LevelTrack>()!.checkpoints.Last(c => c.Position.Z < start).Position.Y;
+        SwingProp.Create(Level, new Vector3(0f, road, start - 2f), 5);
+        Hero.Node.Position = new Vector3(0f, road + 0.05f, start - 9.5f);
 
         float lowest = float.MaxValue;
         game.StepUntil(() =>
         {
             lowest = MathF.Min(lowest, Hero.Node.Position.Y);
-            return Hero.Node.Position.Z > 80f;
+            return Hero.Node.Position.Z > end + 7f;
         }, 5f, "the far side of the gap");
 
         Assert.True(Hero.isSwing);
-        Assert.True(lowest > -0.3f, $"sank to {lowest} over the gap");
-        Assert.Equal(0f, Hero.Node.Position.Y, 1);
+        Assert.True(lowest > road - 0.3f, $"sank to {lowest} over the gap");
+        Assert.Equal(road, Hero.Node.Position.Y, 1);
     }
 
     [Fact]
