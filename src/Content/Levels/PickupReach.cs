@@ -9,7 +9,8 @@ namespace RunBrawl.Content.Levels;
 /// Whether some path reaches each pick-up (coin, key, tube, booster, colour-gate button): between the start point
 /// and the finish line, within the runner's band and its reach, low enough for a runner on the road unless a
 /// mover lifts it there, over a bridge or carried across a water gap, and not where the wall with holes holds the
-/// runner at an open hole's x or behind a boarded one. A pick-up inside a solid prop is told as a clash.
+/// runner at an open hole's x or behind a boarded one. A pick-up inside a solid prop is told as a clash. Paths
+/// themselves: a gap without a bridge needs a lift over it, and no lift may come down over a gap.
 /// </summary>
 internal static class PickupReach
 {
@@ -20,7 +21,7 @@ internal static class PickupReach
     public static float RunnerHeight => CharacterPrefab.ColliderHeight;
 
     /// <summary>A lift in the level's frame: where the runner's feet may be, over which stretch.</summary>
-    private readonly record struct Reach(TrackPiece By, float Z0, float Z1, float X0, float X1, float Feet, bool OverWater);
+    private readonly record struct Reach(TrackPiece By, float Z0, float Z1, float X0, float X1, float Feet, bool OverWater, float? Land);
 
     public static void Check(LevelLayout level, List<PlacedBox> boxes, List<string> problems)
     {
@@ -31,6 +32,10 @@ internal static class PickupReach
             string? problem = Problem(level, box, lifts);
             if (problem is not null) problems.Add(LevelPlacementCheck.Say(box, problem));
         }
+        foreach (var lift in lifts)
+            if (lift.Land is { } land && level.RoadAt(land) is WaterStretch gap)
+                problems.Add(LevelPlacementCheck.Say(lift.By, null, $"the runner comes down at about z {F(MathF.Round(land, 1))}, over the water gap of {gap.Entry}{LevelPlacementCheck.Bridges(gap)}: " +
+                    "off a bridge it drops in the moment it lands, and nothing shows where the ride ends"));
         foreach (var road in level.Road)
             if (road is WaterStretch { Bridges.Length: 0 } water && !Crossed(water, lifts))
                 problems.Add(LevelPlacementCheck.Say(water, null, $"nothing takes the runner across z {F(water.StartZ)} to {F(water.EndZ)}: no bridge, and no jump pad, cannon, flight or swing spans the gap"));
@@ -112,7 +117,8 @@ internal static class PickupReach
             if (lift is not { } l) continue;
             var p = piece.Position;
             float ground = level.RoadAt(p.Z)?.HeightAt(p.Z) ?? p.Y;
-            lifts.Add(new Reach(piece, p.Z + l.Z0, p.Z + l.Z1, p.X + l.X0, p.X + l.X1, l.AbsoluteTop ? MathF.Max(l.Top, ground) : ground + l.Top, l.OverWater));
+            lifts.Add(new Reach(piece, p.Z + l.Z0, p.Z + l.Z1, p.X + l.X0, p.X + l.X1, l.AbsoluteTop ? MathF.Max(l.Top, ground) : ground + l.Top, l.OverWater,
+                p.Z + l.Land));
         }
         return lifts;
     }

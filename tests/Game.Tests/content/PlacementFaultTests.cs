@@ -52,6 +52,10 @@ public sealed class PlacementFaultTests
     [InlineData("""{ "template": "WallHole", "position": [0, 0, 30], "openX": [-2], "blockedX": [1.5] }""", """{ "template": "Money", "position": [3.5, 0, 33] }""", "pieces[11] (Money), coin 1: lies at x 3 to 4 where pieces[10] (WallHole) carries the runner through its open holes only (x -2)")]
     [InlineData("""{ "template": "Key", "position": [0, 0, 126] }""", "", "pieces[10] (Key): lies at z 126, past the finish line at z 120")]
     [InlineData("""{ "template": "TestTube", "position": [0, 0, -5] }""", "", "pieces[10] (TestTube), tube 1: lies at z -5, behind the start point at z 0")]
+    // A ride that comes down over a gap.
+    [InlineData("""{ "template": "BoosterWing", "position": [0, 0, 25], "duration": 2 }""", "", "pieces[10] (BoosterWing): the runner comes down at about z 65.5, over the water gap of pieces[3] (Water) (bridges 2.4 wide at x 2)")]
+    [InlineData("""{ "template": "FlightGate", "position": [0, 0, 38], "duration": 2 }""", "", "pieces[10] (FlightGate): the runner comes down at about z 65, over the water gap")]
+    [InlineData("""{ "template": "JumpPad", "position": [0, 0, 49], "jumpForce": [0, 7, 3] }""", "", "pieces[10] (JumpPad): the runner comes down at about z 65.2, over the water gap")]
     public void A_broken_placement_is_told_with_the_level_and_the_entry(string piece, string second, params string[] expected)
     {
         var problems = Problems(Level(piece, second));

@@ -26,8 +26,8 @@ public sealed class FlightGateProp : PropPiece
 
     public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Opening, Width * 0.5f + 0.15f, 0.4f, Height)];
 
-    // The flight keeps the height it starts at.
-    public override PropLift? Lift => PropLift.Flight(_duration, 0f);
+    // The flight keeps the height it starts at, and drops where it ends.
+    public override PropLift? Lift => PropLift.Flight(_duration, 0f, descent: 0f);
 
     protected override void Configure(GameObject prop, LevelBuild build) => Get<O_Gate>(prop).duration = _duration;
 

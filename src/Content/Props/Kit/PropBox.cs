@@ -49,10 +49,11 @@ public readonly record struct PropBox(PropContact Contact, float X0, float X1, f
 /// How a mover takes the runner off the road, in the prop's own frame: along z from <see cref="Z0"/> to
 /// <see cref="Z1"/> (and across x from <see cref="X0"/> to <see cref="X1"/>) the runner's feet may be up to
 /// <see cref="Top"/> above the road (or at <see cref="Top"/> itself when <see cref="AbsoluteTop"/>), and
-/// <see cref="OverWater"/> says whether it crosses a gap without a bridge on the way.
+/// <see cref="OverWater"/> says whether it crosses a gap without a bridge on the way. <see cref="Land"/> is where
+/// the runner comes back down onto the road at the run's own pace, when that is known.
 /// </summary>
 public readonly record struct PropLift(float Z0, float Z1, float Top, bool OverWater, bool AbsoluteTop = false,
-    float X0 = float.NegativeInfinity, float X1 = float.PositiveInfinity)
+    float X0 = float.NegativeInfinity, float X1 = float.PositiveInfinity, float? Land = null)
 {
     public const float Gravity = 9.81f;
 
@@ -61,16 +62,21 @@ public readonly record struct PropLift(float Z0, float Z1, float Top, bool OverW
 
     /// <summary>
     /// A throw by an impulse of <paramref name="force"/> on a body of 1 kg, leaving <paramref name="from"/> above the
-    /// road while running at up to <paramref name="speed"/>: as far as it flies until it lands 3 below where it left.
+    /// road while running at up to <paramref name="speed"/>: as far as it flies until it lands 3 below where it left;
+    /// it comes down on level road as far on as <paramref name="landSpeed"/>, a plain run's pace, carries it.
     /// </summary>
-    public static PropLift Throw(System.Numerics.Vector3 force, float from, float speed, float z0 = 0f)
+    public static PropLift Throw(System.Numerics.Vector3 force, float from, float speed, float landSpeed, float z0 = 0f)
     {
-        float vy = force.Y;
+        float vy = force.Y, ahead = MathF.Max(force.Z, 0f);
         float air = (vy + MathF.Sqrt(vy * vy + 2f * Gravity * (from + 3f))) / Gravity;
-        return new PropLift(z0, z0 + air * (speed + MathF.Max(force.Z, 0f)), from + vy * vy / (2f * Gravity), OverWater: true);
+        float level = (vy + MathF.Sqrt(vy * vy + 2f * Gravity * from)) / Gravity;
+        return new PropLift(z0, z0 + air * (speed + ahead), from + vy * vy / (2f * Gravity), OverWater: true, Land: z0 + level * (landSpeed + ahead));
     }
 
-    /// <summary>A flight held at <paramref name="top"/> for <paramref name="seconds"/> at the flying speed, then a second to land.</summary>
-    public static PropLift Flight(float seconds, float top, bool absolute = false) =>
-        new(0f, FastRun * (seconds + 1f), top, OverWater: true, absolute);
+    /// <summary>
+    /// A flight held at <paramref name="top"/> for <paramref name="seconds"/> at the flying speed, then
+    /// <paramref name="descent"/> seconds on down to the road at that speed; it comes down where it ends.
+    /// </summary>
+    public static PropLift Flight(float seconds, float top, bool absolute = false, float descent = 1f) =>
+        new(0f, FastRun * (seconds + descent), top, OverWater: true, absolute, Land: FastRun * (seconds + descent));
 }

@@ -31,7 +31,7 @@ public sealed class BoosterPickup : TrackProp
 
     public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Pickup, TriggerSize.X * 0.5f, TriggerSize.Z * 0.5f, TriggerSize.Y)];
 
-    // The wings and the rocket rise in place, then fly at height for the countdown.
+    // The wings and the rocket rise in place, fly at height for the countdown and take a second to come down.
     public override PropLift? Lift =>
         _kind == PickupKind.Wing ? PropLift.Flight(_duration, Game.Character.CharacterControl.WingHeight, absolute: true)
         : _kind == PickupKind.Rocket ? PropLift.Flight(_duration, 1f)
