@@ -3,7 +3,7 @@ namespace RunBrawl.Content.Levels;
 /// <summary>
 /// The merged meshes of the level built last. A retry builds the same level again and takes them as they are;
 /// the next level bakes its own and lets the last one's go, so a session of thirty levels holds one level's
-/// meshes, not thirty (about 1.8 MB each).
+/// meshes, not thirty (about 2 MB each).
 /// </summary>
 public sealed class LevelGeometryCache
 {
