@@ -9,11 +9,25 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-showcase   (the showcase figure alone)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- allocs [showcase|bigboss] [frames]   (which frames allocate, and what)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-endwall   (the level-end wall: building it, breaking it)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-level N [runs]   (one shipped level from PLAY to its finish, steered, kept alive)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- heap-levels [seconds] [levels]   (levels 1 to 30 and on in a row: the managed heap after each)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "quick-endwall")
         {
             EndWallFigures.Print();
+            return;
+        }
+        if (args.Length > 1 && args[0] == "quick-level")
+        {
+            LevelSpeedRun.Print(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "heap-levels")
+        {
+            LevelHeapRun.Print(args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 4f,
+                args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30);
             return;
         }
         if (args.Length > 0 && args[0] == "quick-showcase")

@@ -14,11 +14,18 @@ if (args.Length > 0 && args[0] == "showcase")
 
 string folder = args.Length > 0 ? args[0] : Path.Combine("src", "Content", "data", "levels");
 Directory.CreateDirectory(folder);
+int problems = 0;
 for (int n = 1; n <= LevelLoader.LevelCount; n++)
 {
     string path = Path.Combine(folder, LevelLoader.FileName(n));
     File.WriteAllText(path, new TrackWriter(n).Write());
     var layout = LevelLoader.Load(path, n);
     Console.WriteLine($"Level_{n}: {layout.Ending,-8} {layout.RunLength,5:0} units ({layout.RunLength / 9f:0.0} s), {layout.Pieces.Count} pieces, {layout.Checkpoints.Count} checkpoints, {LevelPlans.Describe(n)}");
+    // The content tests run the same check; a broken placement is printed here, entry by entry, and fails the run.
+    foreach (string problem in LevelPlacementCheck.Problems(layout))
+    {
+        Console.WriteLine("  " + problem);
+        problems++;
+    }
 }
-return 0;
+return problems == 0 ? 0 : 1;

@@ -100,6 +100,7 @@ internal static class ShowcaseWriter
         sb.Append(string.Join(",\n", all)).Append("\n  ]\n}\n");
         File.WriteAllText(path, sb.ToString());
         var layout = LevelLoader.Load(path, 1);
+        foreach (string problem in LevelPlacementCheck.Problems(layout)) Console.WriteLine("  " + problem);
         Console.WriteLine($"Showcase: {Props.Length} props, {layout.RunLength:0} units ({layout.RunLength / 9f:0.0} s)");
     }
 }

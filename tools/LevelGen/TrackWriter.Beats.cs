@@ -33,11 +33,11 @@ internal sealed partial class TrackWriter
             Beat.ClimbWall => Calm(14f, 0f, w => w.ClimbWall()),
             Beat.SlowGround => Calm(14f, -s * 1.9f, w => w.Goo(s)),
             Beat.NarrowGap => Calm(12f, 0f, w => w.NarrowGap()),
-            Beat.Car => Hurts(40f, 0f, w => w.CarSmash(s, hp)),
+            Beat.Car => Hurts(46f, 0f, w => w.CarSmash(s, hp)),
             Beat.Magnet => Calm(22f, 0f, w => w.MagnetTubes()),
-            Beat.Powerup => Hurts(56f, 0f, w => w.PowerupRun(s, hp)),
-            Beat.Rocket => Hurts(34f, 0f, w => w.RocketOverLava(s)),
-            Beat.Wing => Hurts(40f, 0f, w => w.WingOverWall(s, hp)),
+            Beat.Powerup => Hurts(64f, 0f, w => w.PowerupRun(s, hp)),
+            Beat.Rocket => Hurts(60f, 0f, w => w.RocketOverLava(s)),
+            Beat.Wing => Hurts(62f, 0f, w => w.WingOverWall(s, hp)),
             Beat.X2 => Calm(30f, 0f, w => w.DoubleField()),
             Beat.Shoes => Calm(8f, s * 1.5f, w => w.Shoes(s)),
             _ => throw new InvalidOperationException(beat.ToString()),
@@ -229,6 +229,9 @@ internal sealed partial class TrackWriter
         Ground(12f);
     }
 
+    // A power that carries the runner ends on plain road: the car's 3 s at 1.5 times the speed, the roll's 1 s
+    // rise and 2 s at three times, the rocket's and the wings' rise, 3 s of flight and 1 s down all fit their beat.
+
     // The car rolls over drums at speed; without it, keep to the far side of them.
     private void CarSmash(float s, int hp)
     {
@@ -238,7 +241,7 @@ internal sealed partial class TrackWriter
         Prop("Wall", -s * 2.1f, 30f, ("hpReduce", (float)hp), ("power", 600f));
         CoinLine(0f, 5f, 6);
         CoinLine(s * 1.8f, 16f, 14);
-        Ground(40f);
+        Ground(46f);
     }
 
     // The magnet draws in the tubes that line both edges.
@@ -262,7 +265,7 @@ internal sealed partial class TrackWriter
         CoinLine(-s * 1.2f, 21f, 6);
         CoinLine(s * 1.2f, 33f, 6);
         CoinLine(-s * 1.4f, 44f, 8);
-        Ground(56f);
+        Ground(64f);
     }
 
     // The rocket lifts the runner over a wide pool; on foot, squeeze by on the narrow dry lane.
@@ -271,7 +274,8 @@ internal sealed partial class TrackWriter
         Prop("BoosterRocket", 0f, 2f, ("duration", 3f));
         Ground(12f);
         Lava(10f, 6f, s * 0.9f);
-        Ground(12f);
+        CoinLine(0f, 14f, 8);
+        Ground(38f);
     }
 
     // Wings lift the runner over a wall and drums, through a line of coins in the air.
@@ -282,7 +286,8 @@ internal sealed partial class TrackWriter
         Prop("OilDrum", s * 1.3f, 24f, ("hpReduce", (float)hp));
         PropAbove("Money", 0f, 3f, 14f, ("count", 12f), ("spacing", 1.5f));
         CoinLine(s * 2.6f, 12f, 8);
-        Ground(40f);
+        CoinLine(0f, 44f, 8);
+        Ground(62f);
     }
 
     // Double money for three seconds over a field of coins.

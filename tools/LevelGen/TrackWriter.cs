@@ -33,9 +33,11 @@ internal sealed partial class TrackWriter
     {
         string ending = LevelPlans.Ending(_n);
         var plan = LevelPlans.Beats(_n);
-        // Runs grow from about 26 s to 44 s at 9 units a second; a climbing wall holds the runner 8 s of it.
+        // Runs grow from about 26 s to 44 s at 9 units a second. A climbing wall holds the runner about 9.5 s and
+        // a giant's pause and throws about 11.5 s, so those tracks are shorter to stay within 44 s.
         float target = Snap(Math.Clamp(232f + 165f * _d + Range(-12f, 12f), 230f, 398f));
-        if (plan.Contains(Beat.ClimbWall)) target = Math.Max(230f, target - 60f);
+        if (plan.Contains(Beat.ClimbWall)) target = Math.Max(230f, Math.Min(target - 60f, 310f));
+        if (LevelPlans.Giant(_n) is not null) target = Math.Min(target, 292f);
 
         _z = -7f; // the start point, three units before the platform's end, is the origin
         Road("Start", 10f, null, ("length", 10f));
@@ -51,6 +53,8 @@ internal sealed partial class TrackWriter
             segments.Remove(drop);
             slack += drop.Length + drop.Lead;
         }
+        // A level whose beats outgrow its length runs longer rather than cramming them.
+        if (slack < 0f) target = Snap(target - slack, 0.5f);
         var gaps = Split(Math.Max(0f, slack), segments.Count);
         // The key waits for the first lead-in with room for it before one of the middle beats (level 1's comes first).
         int keyFrom = _n == 1 ? 0 : KeySegment(segments);
@@ -82,7 +86,8 @@ internal sealed partial class TrackWriter
     private List<Segment> Plan(Beat[] beats)
     {
         var road = new List<Segment>();
-        int hazards = 2 + (int)MathF.Round(_d * 2f);
+        // A giant's track gives one hazard to the giant.
+        int hazards = 2 + (int)MathF.Round(_d * 2f) - (LevelPlans.Giant(_n) is null || _d < 0.5f ? 0 : 1);
         int climbs = _climbsLeft = 2 + (int)MathF.Round(_d);
         for (int i = 0; i < hazards; i++) road.Add(Hazard(i));
         // Every track climbs at least once; the others go first when a level runs long.

@@ -4,8 +4,8 @@ namespace RunBrawl.Content.Levels;
 
 /// <summary>
 /// Registers the 30 level templates at "Prefabs/Levels/Level_" + n (n from 1, no leading zeros). Every
-/// file is read and checked up front, so bad content stops the start-up with its message; each level's
-/// meshes are merged the first time it is built and reused by every later build.
+/// file is read and checked up front, so bad content stops the start-up with its message; a level's meshes
+/// are merged when it is built and reused while it is retried (<see cref="LevelGeometryCache"/>).
 /// </summary>
 public static class LevelTemplates
 {
@@ -20,14 +20,18 @@ public static class LevelTemplates
     public static List<LevelLayout> RegisterAll(EngineHost host, string levelsFolder)
     {
         var layouts = LevelLoader.LoadAll(levelsFolder);
-        foreach (var layout in layouts) Register(host, layout);
+        var cache = new LevelGeometryCache();
+        foreach (var layout in layouts) Register(host, layout, cache);
         return layouts;
     }
 
-    /// <summary>Registers a builder for <paramref name="layout"/> at its number's path (replacing what was there).</summary>
-    public static void Register(EngineHost host, LevelLayout layout)
+    /// <summary>
+    /// Registers a builder for <paramref name="layout"/> at its number's path (replacing what was there); levels
+    /// sharing a <paramref name="cache"/> keep the meshes of the one built last only.
+    /// </summary>
+    public static void Register(EngineHost host, LevelLayout layout, LevelGeometryCache? cache = null)
     {
-        var geometry = new Lazy<LevelGeometry>(() => LevelGeometry.Bake(layout));
-        host.Templates.Register(TemplatePath(layout.Number), h => LevelBuilder.Build(h, layout, geometry.Value));
+        cache ??= new LevelGeometryCache();
+        host.Templates.Register(TemplatePath(layout.Number), h => LevelBuilder.Build(h, layout, cache.For(layout)));
     }
 }

@@ -178,6 +178,8 @@ internal sealed class Lifecycle
             o.IsDestroyed = true;
             _host.NotifyDestroyed(o);
         }
+        // Held on, the walk would keep the whole destroyed tree (a level and its meshes) alive until the next destroy.
+        _destroyWalk.Clear();
         if (obj.Node.Parent is not null) obj.Node.DetachFromParent();
         else _host.RemoveRoot(obj);
     }

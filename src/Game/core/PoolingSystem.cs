@@ -27,6 +27,7 @@ public sealed class PoolingSystem : Component
             return;
         }
         instance = this;
+        _loads = Host.Scenes.LoadCount;
         GameObject.MarkSurvivesLoad();
         pools ??= Node; // an authored parking node wins
     }
@@ -47,6 +48,7 @@ public sealed class PoolingSystem : Component
     public GameObject Spawn_Object(Template template)
     {
         var key = template.Name;
+        _spawned.Add(key);
         GameObject obj;
         if (!hashTableObjects.TryGetValue(key, out var queue))
         {
@@ -77,6 +79,7 @@ public sealed class PoolingSystem : Component
     /// <summary>Makes sure at least <paramref name="count"/> objects of <paramref name="template"/> wait in the queue.</summary>
     public void Prewarm(Template template, int count)
     {
+        _spawned.Add(template.Name);
         if (!hashTableObjects.TryGetValue(template.Name, out var queue)) hashTableObjects[template.Name] = queue = new Queue<GameObject>();
         for (int i = queue.Count; i < count; i++) RemoveObject(Create(template));
     }
@@ -104,9 +107,32 @@ public sealed class PoolingSystem : Component
     /// <summary>When each object of <see cref="_lstObjRemove"/> goes back, in scaled game time; kept in step with it.</summary>
     private readonly List<double> _removeAt = new();
 
+    /// <summary>The names the pool hands objects out by; others (a level's keys) are only ever parked.</summary>
+    private readonly HashSet<string> _spawned = new(StringComparer.Ordinal);
+    private int _loads;
+
+    // Parked objects no spawn will ever take again go with the scene that placed them, or a session of levels
+    // would keep every key it collected.
+    private void DropStrays()
+    {
+        int loads = Host.Scenes.LoadCount;
+        if (loads == _loads) return;
+        _loads = loads;
+        foreach (var (name, queue) in hashTableObjects)
+        {
+            if (_spawned.Contains(name)) continue;
+            while (queue.Count > 0)
+            {
+                var obj = queue.Dequeue();
+                if (!obj.IsDestroyed) Host.Destroy(obj);
+            }
+        }
+    }
+
     // A list checked every frame rather than one timed sequence per object: an effect's return allocates nothing.
     protected override void Update()
     {
+        DropStrays();
         double now = Time.Time;
         int kept = 0;
         for (int i = 0; i < _lstObjRemove.Count; i++)

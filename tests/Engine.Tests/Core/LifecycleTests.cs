@@ -138,4 +138,28 @@ public class LifecycleTests
         for (int i = 0; i < 3; i++) host.Frame(Frame);
         Assert.True(obj.IsDestroyed);
     }
+
+    [Fact]
+    public void A_destroyed_tree_is_not_kept_by_the_host()
+    {
+        var host = new EngineHost();
+        var gone = DestroyedTree(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive, "the host still holds a destroyed object until the next destroy");
+        GC.KeepAlive(host);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyedTree(EngineHost host)
+    {
+        var root = new GameObject(host, "level");
+        var child = root.CreateChild("geometry");
+        child.Attach(new Probe { Journal = [] });
+        host.Frame(Frame);
+        host.DestroyImmediate(root);
+        return new WeakReference(child);
+    }
 }

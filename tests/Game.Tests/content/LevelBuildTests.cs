@@ -108,6 +108,31 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Equal(new Vector3(0f, -0.5f, plain.StartZ + plain.Length * 0.5f), warmUp.Position);
     }
 
+    [Fact]
+    public void The_next_level_lets_the_last_ones_merged_meshes_go()
+    {
+        var first = Built(1);
+        _rig.Frame();
+
+        _rig.Instantiate(2);
+        _rig.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive, "level 1's merged meshes outlived the level, so a session would keep every level's");
+    }
+
+    // Level n built and destroyed; a weak hold on its first merged mesh (kept out of this frame's locals).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Built(int number)
+    {
+        var level = _rig.Instantiate(number);
+        var mesh = new WeakReference(MeshOf(level.GetComponent<LevelTrack>()!, "Geometry"));
+        _rig.Host.DestroyImmediate(level);
+        return mesh;
+    }
+
     private static Mesh MeshOf(LevelTrack track, string group) =>
         track.GameObject.Node.Find(group)!.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.Mesh!;
 }

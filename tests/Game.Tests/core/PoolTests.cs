@@ -42,6 +42,28 @@ public class PoolTests
     }
 
     [Fact]
+    public void Parked_objects_no_template_hands_out_go_with_the_next_scene_load()
+    {
+        var (host, pool) = Make();
+        host.Scenes.Register(0, _ => { });
+        var spark = host.Templates.Find("Prefabs/Spark")!;
+        var pooled = pool.Spawn_Object(spark);
+        var key = new GameObject(host, "Key"); // a level's own key, collected
+        pool.RemoveObject(pooled);
+        pool.RemoveObject(key);
+        host.Frame(Frame);
+        Assert.Contains(key, pool.hashTableObjects["Key"]);
+
+        host.Scenes.LoadImmediate(0);
+        host.Frame(Frame);
+
+        Assert.True(key.IsDestroyed);
+        Assert.Empty(pool.hashTableObjects["Key"]);
+        Assert.Equal(new[] { pooled }, pool.hashTableObjects["Spark"]);
+        Assert.False(pooled.IsDestroyed);
+    }
+
+    [Fact]
     public void Delayed_removal_skips_an_object_destroyed_meanwhile()
     {
         var (host, pool) = Make();

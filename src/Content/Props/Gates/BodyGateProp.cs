@@ -18,6 +18,8 @@ public abstract class BodyGateProp : PropPiece
         _isDouble = e.Bool("isDouble", true);
     }
 
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Opening, PartGateLook.Width * 0.5f + 0.14f, 0.3f, PartGateLook.Height)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var gate = Get<O_GateTemp>(prop);

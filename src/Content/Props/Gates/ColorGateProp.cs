@@ -63,6 +63,18 @@ public sealed class ColorGateProp : PropPiece
         return buttons;
     }
 
+    /// <summary>The door, and each button as a pick-up: the runner has to reach it.</summary>
+    public override IReadOnlyList<PropBox> Footprint
+    {
+        get
+        {
+            var boxes = new List<PropBox> { PropBox.Around(PropContact.Harmful | PropContact.Opening, Width * 0.5f, 0.3f, Height) };
+            for (int i = 0; i < _buttons.Length; i++)
+                boxes.Add(PropBox.Around(PropContact.Pickup, 0.95f, 0.95f, 1.1f, _buttons[i].X, _buttons[i].Z, part: $"buttons[{i}]"));
+            return boxes;
+        }
+    }
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var gate = Get<O_ColorGate>(prop);

@@ -24,6 +24,11 @@ public sealed class FlightGateProp : PropPiece
 
     public FlightGateProp(EntryReader e) : base(e, Path) => _duration = e.Float("duration", null, 0.1f, 30f);
 
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Opening, Width * 0.5f + 0.15f, 0.4f, Height)];
+
+    // The flight keeps the height it starts at, and drops where it ends.
+    public override PropLift? Lift => PropLift.Flight(_duration, 0f, descent: 0f);
+
     protected override void Configure(GameObject prop, LevelBuild build) => Get<O_Gate>(prop).duration = _duration;
 
     public static GameObject Prefab(EngineHost host)

@@ -40,6 +40,10 @@ public sealed class GiantProp : PropPiece
         _endZone = e.Float("endZone", 5f, 3f, _startZone - 6f);
     }
 
+    /// <summary>The giant where it lands, and the stretch of road its encounter holds, from the start zone to 12 past it.</summary>
+    public override IReadOnlyList<PropBox> Footprint =>
+        [PropBox.Around(PropContact.Harmful, 0.9f, 0.9f, 4.3f), PropBox.Across(PropContact.Span, -_startZone, 12f, 4.3f)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var giant = Get<BossStoneMan>(prop);

@@ -19,6 +19,12 @@ public abstract class PropPiece : TrackMarker
 
     public override bool SpansRoad => false;
 
+    /// <summary>What the prop takes of the road in its own frame, for the placement check.</summary>
+    public abstract IReadOnlyList<PropBox> Footprint { get; }
+
+    /// <summary>How the prop takes the runner off the road, if it does.</summary>
+    public virtual PropLift? Lift => null;
+
     public override void Build(LevelBuild build) => Activated(Spawn(build, Position));
 
     /// <summary>One prop of the template at <paramref name="at"/> under the level root, its values set, switched on.</summary>

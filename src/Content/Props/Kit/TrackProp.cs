@@ -29,6 +29,12 @@ public abstract class TrackProp : TrackPiece
 
     protected virtual bool NeedsFlatGround => false;
 
+    /// <summary>What the prop takes of the road in its own frame, for the placement check.</summary>
+    public abstract IReadOnlyList<PropBox> Footprint { get; }
+
+    /// <summary>How the prop takes the runner off the road, if it does.</summary>
+    public virtual PropLift? Lift => null;
+
     public void CheckPlacement(LevelLayout layout)
     {
         var p = Position;

@@ -25,6 +25,10 @@ public sealed class JumpPadProp : TrackProp
 
     protected override float HalfWidth => Size * 0.5f;
 
+
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Carrier, Size * 0.5f, Size * 0.5f, 0.8f)];
+
+    public override PropLift? Lift => PropLift.Throw(_force, 0f, PropLift.FastRun, PropLift.RunSpeed, -Size * 0.5f);
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _force);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, Vector3 jumpForce)

@@ -27,6 +27,12 @@ public sealed class PlayerCannonProp : TrackProp
 
     protected override float HalfWidth => 1.4f;
 
+
+    /// <summary>From the breech's trigger behind it to the muzzle.</summary>
+    public override IReadOnlyList<PropBox> Footprint => [new PropBox(PropContact.Carrier, -HalfWidth, HalfWidth, -1.9f, 2f, 0f, 2.6f)];
+
+    // The shot leaves the muzzle about 2 up at three times the run speed.
+    public override PropLift? Lift => PropLift.Throw(_force, 2.1f, PropLift.RunSpeed * 3f, PropLift.RunSpeed * 3f);
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _force);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, Vector3 force)

@@ -21,6 +21,8 @@ public sealed class PortalProp : TrackProp
 
     protected override float HalfWidth => Radius + 0.2f;
 
+
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Opening, Radius + 0.2f, 0.4f, 2f * Radius + 0.3f)];
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _duration);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, float duration)

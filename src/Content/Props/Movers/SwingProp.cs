@@ -26,6 +26,17 @@ public sealed class SwingProp : TrackProp
 
     protected override float HalfWidth => 1f;
 
+
+    /// <summary>The two posts stand on the road; the bars between them may cross a gap.</summary>
+    public override IReadOnlyList<PropBox> Footprint =>
+    [
+        PropBox.Around(PropContact.None, 0.8f, 0.1f, 2.6f, part: "near post"),
+        PropBox.Around(PropContact.None, 0.8f, 0.1f, 2.6f, z: O_Swing.SegmentLength * _amount, part: "far post"),
+        new PropBox(PropContact.Span, -HalfWidth, HalfWidth, 0f, 2f * _amount, 0f, 2.6f),
+    ];
+
+    // The runner hangs at the swing's own x along the whole collider.
+    public override PropLift? Lift => new PropLift(0f, 2f * _amount, 0.2f, OverWater: true, X0: -HalfWidth, X1: HalfWidth);
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _amount);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, int amount)

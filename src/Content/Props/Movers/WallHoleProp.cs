@@ -41,6 +41,16 @@ public sealed class WallHoleProp : TrackProp
     protected override bool NeedsFlatGround => true;
     protected override float Depth => Thickness;
 
+
+    /// <summary>The x of each open hole and of each boarded one.</summary>
+    public IReadOnlyList<float> OpenX => _open;
+    public IReadOnlyList<float> BlockedX => _blocked;
+
+    /// <summary>How far past its face a runner going through a hole is carried at the hole's x.</summary>
+    public const float CarriedPast = 5.2f;
+
+    /// <summary>The wall and, in front of it, the strips leading into its holes.</summary>
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Across(PropContact.Span, -0.8f, Thickness, WallHeight)];
     protected override void Populate(GameObject obj, LevelBuild build) => Live(obj, Ground.Width, _open, _blocked);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, float roadWidth, float[] openX, float[] blockedX)

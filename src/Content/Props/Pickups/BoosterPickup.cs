@@ -28,6 +28,14 @@ public sealed class BoosterPickup : TrackProp
 
     protected override float HalfWidth => TriggerSize.X * 0.5f;
 
+
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Pickup, TriggerSize.X * 0.5f, TriggerSize.Z * 0.5f, TriggerSize.Y)];
+
+    // The wings and the rocket rise in place, fly at height for the countdown and take a second to come down.
+    public override PropLift? Lift =>
+        _kind == PickupKind.Wing ? PropLift.Flight(_duration, Game.Character.CharacterControl.WingHeight, absolute: true)
+        : _kind == PickupKind.Rocket ? PropLift.Flight(_duration, 1f)
+        : null;
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _kind, _duration);
 
     /// <summary>A pick-up of <paramref name="kind"/> at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>

@@ -18,6 +18,8 @@ public sealed class KeyProp : TrackProp
 
     protected override float HalfWidth => TriggerSize.X * 0.5f;
 
+
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Pickup, TriggerSize.X * 0.5f, TriggerSize.Z * 0.5f, TriggerSize.Y)];
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition)

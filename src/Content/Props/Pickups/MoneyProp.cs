@@ -26,6 +26,16 @@ public sealed class MoneyProp : TrackProp
 
     protected override float HalfWidth => CoinTrigger.X * 0.5f;
 
+    public override IReadOnlyList<PropBox> Footprint
+    {
+        get
+        {
+            var boxes = new PropBox[_count];
+            for (int i = 0; i < _count; i++) boxes[i] = PropBox.Around(PropContact.Pickup, CoinTrigger.X * 0.5f, CoinTrigger.Z * 0.5f, CoinTrigger.Y, z: i * _spacing, part: $"coin {i + 1}");
+            return boxes;
+        }
+    }
+
     protected override void Populate(GameObject obj, LevelBuild build)
     {
         for (int i = 0; i < _count; i++) Coin(obj, new Vector3(0f, 0f, i * _spacing));

@@ -24,6 +24,16 @@ public sealed class TestTubeProp : PropPiece
         _speed = e.Float("speed", 2f, 0.1f, 40f);
     }
 
+    public override IReadOnlyList<PropBox> Footprint
+    {
+        get
+        {
+            var boxes = new PropBox[_count];
+            for (int i = 0; i < _count; i++) boxes[i] = PropBox.Around(PropContact.Pickup, 0.45f, 0.45f, 1.1f, z: i * _spacing, y: 0.2f, part: $"tube {i + 1}");
+            return boxes;
+        }
+    }
+
     public override void Build(LevelBuild build)
     {
         for (int i = 0; i < _count; i++) Spawn(build, Position + Vector3.UnitZ * (i * _spacing));

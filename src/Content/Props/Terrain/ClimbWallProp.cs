@@ -30,6 +30,12 @@ public sealed class ClimbWallProp : TrackProp
     protected override bool NeedsFlatGround => true;
     protected override float Depth => Thickness;
 
+    /// <summary>The strip at its foot where the climb starts, and the wall itself.</summary>
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Across(PropContact.Span, -0.6f, 0f, Height), PropBox.Across(PropContact.Solid, 0f, Thickness, Height)];
+
+    // Up the face from its foot, across the top and down past its back.
+    public override PropLift? Lift => new PropLift(-0.6f, Thickness + 1f, Height, OverWater: false);
+
     public override void AddGeometry(StaticGeometry g, TrackTheme theme) => Look(PropPainter.Merged(g, Placement), Ground.Width);
 
     protected override void Populate(GameObject obj, LevelBuild build) => Colliders(obj, Ground.Width);

@@ -22,6 +22,14 @@ public sealed class NarrowGapProp : TrackProp
 
     protected override float HalfWidth => _gap * 0.5f + PillarWidth;
 
+
+    /// <summary>The two pillars and the squeeze between them.</summary>
+    public override IReadOnlyList<PropBox> Footprint =>
+    [
+        PropBox.Around(PropContact.Solid, PillarWidth * 0.5f, PillarWidth * 0.5f, Height, -(_gap + PillarWidth) * 0.5f, part: "left pillar"),
+        PropBox.Around(PropContact.Solid, PillarWidth * 0.5f, PillarWidth * 0.5f, Height, (_gap + PillarWidth) * 0.5f, part: "right pillar"),
+        PropBox.Around(PropContact.Opening, _gap * 0.5f, 0.3f, Height),
+    ];
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _gap);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, float gapWidth)

@@ -30,6 +30,8 @@ public sealed class SlowGroundProp : TrackProp
     protected override float Depth => _length;
     protected override bool NeedsFlatGround => true;
 
+
+    public override IReadOnlyList<PropBox> Footprint => [new PropBox(PropContact.Patch, -_width * 0.5f, _width * 0.5f, 0f, _length, 0f, 0.1f)];
     protected override void Populate(GameObject obj, LevelBuild build) => Fill(obj, _length, _width);
 
     public static GameObject Create(GameObject parent, Vector3 localPosition, float length, float width)

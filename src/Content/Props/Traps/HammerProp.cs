@@ -38,6 +38,9 @@ public sealed class HammerProp : PropPiece
         _swing = e.Float("swingTime", ClipLength, 0.5f, 8f);
     }
 
+    // The gantry's posts and the head's sweep across the road, from the bottom of the head at rest to the beam.
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Harmful, 3.9f + 0.175f, 0.4f, PivotHeight + 0.3f - 0.5f, y: 0.5f)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         Get<O_Hammer>(prop).hpReduce = _damage;

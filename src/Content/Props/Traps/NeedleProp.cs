@@ -32,6 +32,8 @@ public sealed class NeedleProp : PropPiece
         _ease = e.Name<Ease>("ease");
     }
 
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Harmful, 1.1f, 0.32f, RestHeight + BladeRadius)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var needle = Get<O_Needle>(prop);

@@ -41,6 +41,9 @@ public sealed class OilDrumProp : PropPiece
         _isBox = e.Bool("isBox", false);
     }
 
+    // The widest crate; the drum is a little narrower.
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Solid | PropContact.Harmful, 0.55f, 0.55f, Tall)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var drum = Get<O_OilDrum>(prop);

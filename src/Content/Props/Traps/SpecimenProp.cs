@@ -25,6 +25,8 @@ public sealed class SpecimenProp : PropPiece
     {
     }
 
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Solid, 0.65f, 0.65f, 2.2f)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
     }

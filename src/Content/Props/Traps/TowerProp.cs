@@ -51,6 +51,8 @@ public sealed class TowerProp : PropPiece
         _isShoot = e.Bool("isShoot", false);
     }
 
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Solid, 0.75f, 0.75f, 1.9f)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var tower = Get<O_Tower>(prop);

@@ -22,6 +22,9 @@ public abstract class WalkingTrapProp : PropPiece
         _wake = e.Float("wake", 12f, 2f, 60f);
     }
 
+    /// <summary>Where the walker waits; its march down the track is not part of it.</summary>
+    public override IReadOnlyList<PropBox> Footprint => [PropBox.Around(PropContact.Harmful, 0.45f, 0.45f, 1.75f)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var trap = Get<WalkingTrap>(prop);

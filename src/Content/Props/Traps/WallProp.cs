@@ -34,6 +34,10 @@ public sealed class WallProp : PropPiece
         _label = e.OptionalText("label") ?? "BREAK!";
     }
 
+    // The bricks and the hit box in front of them.
+    public override IReadOnlyList<PropBox> Footprint =>
+        [new PropBox(PropContact.Solid | PropContact.Harmful, -Width * 0.5f, Width * 0.5f, -(BrickDepth * 0.5f + 0.65f), BrickDepth * 0.5f, 0f, Height)];
+
     protected override void Configure(GameObject prop, LevelBuild build)
     {
         var wall = Get<O_Wall>(prop);
