@@ -8,7 +8,8 @@ namespace RunBrawl.Game.Tests.Bot;
 /// The endings played as the shipped win scripts play them: steady taps on the tap area (four a second; the
 /// safe's punches ten a second; in the slap duel the first tap once a turn opens slaps, wherever the needle is);
 /// in the big boss fight a left swipe whenever the SWIPE hint shows (a press, a move, a release on three frames)
-/// and a tap when it does not (blows while it is stunned or kneeling, then the finisher). The love ending needs
+/// and a tap when it does not (blows while it is stunned or kneeling; none in the bonus time's last 0.4 s, so
+/// the tap after it is the finisher). The love ending needs
 /// nothing. Over the win screen (<see cref="Steady"/>) only the steady taps go on.
 /// </summary>
 internal sealed class FightHands
@@ -52,6 +53,10 @@ internal sealed class FightHands
                 return;
             case FightType.Money:
                 if (_frames % 6 == 0) hands.Tap(TapAt);
+                return;
+            case FightType.BigBoss when !steadyOnly && ui.FindWidget("BossFight/Bonus")?.GameObject.ActiveInHierarchy == true
+                                        && ui.FindWidget<UiImage>("BossFight/Bonus/Ring") is { FillAmount: < 0.15f }:
+                // The bonus time's last 0.4 s: no blow in flight when it ends, so the next tap is the slow finisher.
                 return;
             case FightType.BigBoss when ui.FindWidget("BossFight/Swipe")?.GameObject.ActiveInHierarchy == true:
                 if (_frames % 15 == 0)

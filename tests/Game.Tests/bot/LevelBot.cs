@@ -112,6 +112,7 @@ internal sealed class LevelBot
             else if (_frame % 2 == 0) hands.Tap(new Vector2(540f, TapY));
             return;
         }
+        WatchLife(hero);
         if (hero.InRunStep)
         {
             Run(hands, hero);
@@ -158,8 +159,6 @@ internal sealed class LevelBot
         float speed = MathF.Max(hero.status.speedVerti, 6f);
         _sight!.RunnerSpeed = speed;
         _sight.Look(p, LanePlanner.Slices * LanePlanner.Slice);
-        if (hero.lifeInfo.hp < _lastHp) run.Hits.Add(new Hit(p, _lastHp - hero.lifeInfo.hp, WhatIsAt(p)));
-        _lastHp = hero.lifeInfo.hp;
         if (HandsOffRun) return;
 
         float target = p.Z > GiveUpAtZ ? 0f : _planner.Plan(p.X, p.Z, speed, _sight.Areas);
@@ -181,6 +180,15 @@ internal sealed class LevelBot
             return;
         }
         if (step != 0f) hands.Move(new Vector2(next, DragY));
+    }
+
+    // Life lost on the track (a blow that kills ends the run step in the same frame, so this is looked at first).
+    private void WatchLife(CharacterControl hero)
+    {
+        if (!_running || hero.isFight || Current is not { RunSeconds: 0f } run) return;
+        var p = hero.Node.Position;
+        if (hero.lifeInfo.hp < _lastHp) run.Hits.Add(new Hit(p, _lastHp - hero.lifeInfo.hp, WhatIsAt(p)));
+        _lastHp = hero.lifeInfo.hp;
     }
 
     // The trap or hazard the runner stands in, by the sight's areas.

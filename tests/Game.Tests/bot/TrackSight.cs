@@ -18,7 +18,7 @@ public struct Area
 }
 
 /// <summary>
-/// What the bot sees of the track ahead: the level's water crossings from its layout, and from the live scene
+/// What the bot sees of the track ahead: the level's water crossings and the giant's lanes from its layout, and from the live scene
 /// every trap's collider (moving ones where they will be), the solid props, the pick-ups, the colour gate's shown
 /// buttons, the wall's holes. Rebuilt every frame into a list of <see cref="Area"/>s for the planner.
 /// </summary>
@@ -45,7 +45,20 @@ internal sealed class TrackSight
     {
         _host = host;
         _layout = layout;
+        foreach (var piece in layout.Pieces)
+        {
+            if (piece.Template != "Giant") continue;
+            // The giant's throws come down three lanes (x -1.3, 0, 1.3) from its start zone to its end zone, and the
+            // run stands still while the first ones roll: the way past is the road's edge, taken before the pause.
+            float start = LevelTable.Value(layout, piece, "startZone", 30f), end = LevelTable.Value(layout, piece, "endZone", 5f);
+            _giantLanes.Add(new Area { MinX = -GiantLanes, MaxX = GiantLanes, MinZ = piece.Position.Z - start - 4f, MaxZ = piece.Position.Z - end, Worth = Block, What = piece });
+        }
     }
+
+    /// <summary>Half the width the giant's three lanes of boulders cover.</summary>
+    private const float GiantLanes = 1.9f;
+
+    private readonly List<Area> _giantLanes = new();
 
     /// <summary>A live collider followed over frames, so its motion can be told.</summary>
     private sealed class Seen
@@ -110,6 +123,8 @@ internal sealed class TrackSight
         double now = _host.Time.Time;
         float near = runner.Z - 3f, far = runner.Z + ahead;
         AddWater(near, far);
+        foreach (var lanes in _giantLanes)
+            if (lanes.MaxZ >= near && lanes.MinZ <= far) Areas.Add(lanes);
         if (_frame - _scanFrame >= 10) Scan();
         foreach (var c in _colliders)
         {
