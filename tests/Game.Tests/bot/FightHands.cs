@@ -15,11 +15,11 @@ namespace RunBrawl.Game.Tests.Bot;
 internal sealed class FightHands
 {
     private static readonly Vector2 TapAt = new(540f, 1300f);
-    private int _frames, _swipeStep;
+    private int _frames, _swipeStep, _start, _last = -100;
 
     public FightStyle Style { get; init; }
 
-    /// <param name="frame">the frame's number since boot, which sets the taps' beat</param>
+    /// <param name="frame">the frame's number since boot; the taps' beat starts on the first frame of a fight</param>
     public void Play(BotHands hands, CharacterControl hero, UiSystem ui, int frame) => Play(hands, hero, ui, frame, false);
 
     /// <summary>The fight's steady taps alone, whatever the screen shows.</summary>
@@ -27,7 +27,11 @@ internal sealed class FightHands
 
     private void Play(BotHands hands, CharacterControl hero, UiSystem ui, int frame, bool steadyOnly)
     {
-        _frames = frame;
+        // A fight (or the taps over the win screen) begins after frames without a call: the beat starts there, so
+        // the taps fall alike however long the run before it took.
+        if (frame - _last > 3) _start = frame;
+        _last = frame;
+        _frames = frame - _start;
         if (Style == FightStyle.Idle) return;
         if (Style == FightStyle.Slow)
         {
