@@ -284,7 +284,8 @@ internal sealed partial class TrackWriter
         Prop("BoosterWing", 0f, 2f, ("duration", 3f));
         Prop("Wall", -s * 2.1f, 16f, ("hpReduce", (float)hp), ("power", 600f));
         Prop("OilDrum", s * 1.3f, 24f, ("hpReduce", (float)hp));
-        PropAbove("Money", 0f, 3f, 14f, ("count", 12f), ("spacing", 1.5f));
+        // The wings hold the runner at a height of 3 whatever the road's: the line in the air is there.
+        PropAt("Money", s * 0.8f, WingHeight, 14f, ("count", 12f), ("spacing", 1.5f));
         CoinLine(s * 2.6f, 12f, 8);
         CoinLine(0f, 44f, 8);
         Ground(62f);

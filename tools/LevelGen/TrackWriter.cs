@@ -183,9 +183,11 @@ internal sealed partial class TrackWriter
     private void Prop(string template, float x, float ahead, params (string, object)[] values) =>
         _markers.Add(new Piece(template, (x, _y, _z + ahead), values));
 
-    /// <summary>A prop above the road (a coin line in a flight's path).</summary>
-    private void PropAbove(string template, float x, float height, float ahead, params (string, object)[] values) =>
-        _markers.Add(new Piece(template, (x, _y + height, _z + ahead), values));
+    /// <summary>A prop at the height <paramref name="y"/> over the level's origin (a coin line in a flight's path).</summary>
+    private void PropAt(string template, float x, float y, float ahead, params (string, object)[] values) =>
+        _markers.Add(new Piece(template, (x, Math.Max(y, _y), _z + ahead), values));
+
+    private const float WingHeight = RunBrawl.Game.Character.CharacterControl.WingHeight;
 
     private void CoinLine(float x, float ahead, int count)
     {

@@ -29,6 +29,7 @@ public sealed class BossStoneMan : Component
     public const float ShakeSeconds = 0.5f;
     public const float MagmaGap = 6f;
     public const float BehindRunner = 5f;
+    public const string BoulderDust = "Prefabs/Dust";
 
     /// <summary>The three lanes the giant throws at.</summary>
     public static readonly float[] Lanes = [-1.3f, 0f, 1.3f];
@@ -213,9 +214,13 @@ public sealed class BossStoneMan : Component
             var b = bullets[i];
             var pos = b.Node.Position + step;
             b.Node.Position = pos;
-            if ((isMagma && pos.Z < runnerZ + MagmaGap) || pos.Z < runnerZ - BehindRunner)
+            // While the run stands still the runner cannot steer: a boulder stops short of it then, bursting into
+            // dust, as a magma ball always does.
+            bool stopsShort = isMagma || !isVideo;
+            if ((stopsShort && pos.Z < runnerZ + MagmaGap) || pos.Z < runnerZ - BehindRunner)
             {
                 bullets.RemoveAt(i);
+                if (!isMagma && pos.Z >= runnerZ - BehindRunner) TrackFx.Spawn(Host, BoulderDust, pos, 2f);
                 PoolingSystem.instance?.RemoveObject(b);
                 return;
             }

@@ -31,6 +31,7 @@ public sealed class GiantBoulderTests : IDisposable
     public void A_stone_boulder_moves_its_speed_each_physics_step_whatever_the_frame_time_and_leaves_5_units_past_the_runner()
     {
         var giant = Giant(magma: false);
+        giant.isVideo = true; // the run has resumed: the runner can steer out of the way
         giant.Anim_Attack();
         var boulder = Assert.Single(giant.bullets);
         float z0 = boulder.Node.Position.Z;
@@ -43,6 +44,18 @@ public sealed class GiantBoulderTests : IDisposable
         int steps = 3;
         while (giant.bullets.Count > 0 && steps < 100) { _rig.Frame(); steps++; }
         Assert.Equal(23, steps);
+        Assert.False(boulder.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_the_run_stands_still_a_stone_boulder_stops_6_units_short_of_the_runner()
+    {
+        // Before the third hop the runner cannot steer: a boulder in its lane must not reach it.
+        var giant = Giant(magma: false);
+        giant.Anim_Attack();
+        var boulder = Assert.Single(giant.bullets);
+        _rig.Frame();
+        Assert.Empty(giant.bullets);
         Assert.False(boulder.ActiveSelf);
     }
 
