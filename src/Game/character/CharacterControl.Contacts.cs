@@ -19,6 +19,7 @@ public sealed partial class CharacterControl
 {
     public const string CoinFxPath = "Prefabs/Fx_Coin";
     public const float CoinFxSeconds = 3f;
+    public const int CoinFxPrewarm = 40;
 
     /// <summary>Seconds on damaging lava since its last tick; leaving lava keeps the count.</summary>
     public float timeOnLava;

@@ -69,6 +69,8 @@ public sealed partial class CharacterControl : Component
         BlendshapeUpdate(0f, true);
         CharacterLoadSkinRequested?.Invoke(this);
         textureEquip = matChar?.MainTexture;
+        // Every coin taken bursts for 3 s: enough bursts for a line taken at three times the speed, made before the run.
+        Track.TrackFx.Prewarm(Host, CoinFxPath, CoinFxPrewarm);
     }
 
     /// <summary>The skin and hat shop puts the worn skin on the character here, when it exists.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Effects;
 using RunBrawl.Engine.Resources;
 
 namespace RunBrawl.Game.Core;
@@ -81,7 +82,16 @@ public sealed class PoolingSystem : Component
     {
         _spawned.Add(template.Name);
         if (!hashTableObjects.TryGetValue(template.Name, out var queue)) hashTableObjects[template.Name] = queue = new Queue<GameObject>();
-        for (int i = queue.Count; i < count; i++) RemoveObject(Create(template));
+        var bursts = new List<ParticleBurst>();
+        for (int i = queue.Count; i < count; i++)
+        {
+            var made = Create(template);
+            // A burst makes its particles when it first starts; a waiting one makes them now, not in the run.
+            bursts.Clear();
+            made.GetComponentsInChildren(bursts, includeInactive: true);
+            foreach (var burst in bursts) burst.Prepare();
+            RemoveObject(made);
+        }
     }
 
     public void RemoveObject(GameObject? obj)

@@ -9,15 +9,15 @@ public sealed class LoggingHaptics : IHaptics
 
     public int LightImpactCount { get; private set; }
 
+    // A desktop has no motor: the first pulse of each kind is logged, the rest only counted (a run pulses on every
+    // coin, and a log line a coin was disk writes and garbage for nothing).
     public void Vibrate()
     {
-        VibrateCount++;
-        Log.Info("haptics: vibrate");
+        if (VibrateCount++ == 0) Log.Info("haptics: vibrate (no motor here; later pulses are counted, not logged)");
     }
 
     public void LightImpact()
     {
-        LightImpactCount++;
-        Log.Info("haptics: light impact");
+        if (LightImpactCount++ == 0) Log.Info("haptics: light impact (no motor here; later pulses are counted, not logged)");
     }
 }

@@ -69,6 +69,9 @@ public sealed class ScriptRecordingTests
         new("giant-lose.txt", "Level 7's stone giant, lost: press PLAY, run the level, then back to the centre line before the\n"
             + "giant's start zone and hold it; the run resumes with the centre boulder rolling at the runner, which crushes it.",
             Level: 7, Stop: RecordStop.Lose, GiveUpAtGiant: true),
+        new("level28-run.txt", $"Level 28 (run with --level 28), the track with the most props: press PLAY, run it clear of the traps and\n"
+            + $"through the money, then {Tap4} in the power duel until the win screen. Used for the densest level's window\n"
+            + "frame-time figure in docs/performance.md.", Level: 28, Seed: 3),
         new("first-run.txt", "Boot, wait for the home screen, start the run, let it run (steered) for 10 s, quit.", Stop: RecordStop.AfterStart, Count: 10),
         new("showcase-run.txt", "The showcase track (run with --showcase): wait for the home screen, press PLAY, run down the track past\n"
             + "every family for 30 s, quit. Used for the window frame-time figure in docs/performance.md.",

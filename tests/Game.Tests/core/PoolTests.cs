@@ -42,6 +42,26 @@ public class PoolTests
     }
 
     [Fact]
+    public void Prewarmed_bursts_have_their_particles_made_before_they_are_handed_out()
+    {
+        // A burst makes its particles when it first starts: a pool filled before the run must make them then,
+        // or every coin's first burst allocates in the run.
+        var (host, pool) = Make();
+        host.Templates.Register("Prefabs/Burst", h =>
+        {
+            var root = new GameObject(h, "Burst");
+            root.CreateChild("Sparks").AddComponent<RunBrawl.Engine.Effects.ParticleBurst>().Count = 5;
+            return root;
+        });
+        var burst = host.Templates.Find("Prefabs/Burst")!;
+        pool.Prewarm(burst, 3);
+
+        var queued = pool.hashTableObjects["Burst"].ToList();
+        Assert.Equal(3, queued.Count);
+        Assert.All(queued, o => Assert.Equal(5, o.Node.Find("Sparks")!.ChildCount));
+    }
+
+    [Fact]
     public void Parked_objects_no_template_hands_out_go_with_the_next_scene_load()
     {
         var (host, pool) = Make();
