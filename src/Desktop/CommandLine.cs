@@ -24,6 +24,9 @@ public static class CommandLine
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
+          --mkt                marketing build: every skin is owned (saved to the profile like any unlock)
+          --no-ui              recording build: the screens draw nothing over the run
+          --skip-ads           test build: no ads are shown; a rewarded ad pays at once
           --help               this text
 
         Exit codes: 0 normal end, 1 start-up failure (data folder, content, window, another game on the data
@@ -72,6 +75,9 @@ public static class CommandLine
                 "--headless" => Do(Flag, o with { Headless = true }),
                 "--bench" => Do(Flag, o with { Bench = true }),
                 "--showcase" => Do(Flag, o with { Showcase = true }),
+                "--mkt" => Do(Flag, o with { Marketing = true }),
+                "--no-ui" => Do(Flag, o with { NoUi = true }),
+                "--skip-ads" => Do(Flag, o with { SkipAds = true }),
                 "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--seconds" => o with { Seconds = Seconds(name, Value()) },
                 "--bench-from" => o with { BenchFrom = Seconds(name, Value()) },

@@ -27,5 +27,11 @@ public sealed record HostOptions
     public int Height { get; init; } = DefaultHeight;
     /// <summary>Development: extra meshes in the built-in test scene, to load the renderer.</summary>
     public int TestMeshes { get; init; }
+    /// <summary>Marketing build: the shop unlocks every skin.</summary>
+    public bool Marketing { get; init; }
+    /// <summary>Recording build: no screens over the run.</summary>
+    public bool NoUi { get; init; }
+    /// <summary>Test build: ads are skipped, rewarded ones pay at once.</summary>
+    public bool SkipAds { get; init; }
     public bool ShowHelp { get; init; }
 }

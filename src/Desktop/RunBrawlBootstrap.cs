@@ -34,6 +34,9 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
             Showcase = options.Showcase,
             EndWallPreview = options.EndWall,
             Headless = options.Headless,
+            IsMKT = options.Marketing,
+            IsTurnOffUI = options.NoUi,
+            IsSkipAds = options.SkipAds,
 #if DEBUG
             IsDebugBuild = true,
 #endif

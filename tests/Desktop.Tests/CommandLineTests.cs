@@ -30,6 +30,7 @@ public class CommandLineTests
         Assert.Equal(2.5, w.Seconds);
         Assert.Equal("out/shot.PNG", w.ScreenshotPath);
         Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
+        Assert.Equal(new HostOptions { Marketing = true, NoUi = true, SkipAds = true }, CommandLine.Parse(["--mkt", "--no-ui", "--skip-ads"]));
     }
 
     [Theory]
@@ -61,6 +62,7 @@ public class CommandLineTests
     [InlineData(new[] { "--showcase", "--level", "3" }, "--showcase plays as level 1; drop --level")]
     [InlineData(new[] { "--showcase=1" }, "--showcase takes no value")]
     [InlineData(new[] { "--bench-from", "30" }, "--bench-from needs --bench")]
+    [InlineData(new[] { "--skip-ads=no" }, "--skip-ads takes no value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

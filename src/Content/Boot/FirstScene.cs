@@ -14,7 +14,8 @@ public static class FirstScene
     public static void Build(EngineHost host, GameRuntime runtime)
     {
         // Each manager marks its own object to survive scene loads; so does the canvas.
-        CoreManagers.Create(host, runtime.Catalogues);
+        var settings = runtime.Settings;
+        CoreManagers.Create(host, runtime.Catalogues, settings.IsMKT, settings.IsTurnOffUI, settings.IsSkipAds);
         host.CreateObject("PoolingSystem").AddComponent<PoolingSystem>();
 
         var sound = host.CreateObject("SoundController").AddComponent<SoundController>();

@@ -31,5 +31,14 @@ public sealed record GameBootSettings
 
     public bool IsDebugBuild { get; init; }
 
+    /// <summary>Marketing builds: every skin of the register is owned from the start.</summary>
+    public bool IsMKT { get; init; }
+
+    /// <summary>Recording builds: the screens draw nothing over the run.</summary>
+    public bool IsTurnOffUI { get; init; }
+
+    /// <summary>Test builds: every ad is skipped and a rewarded one pays at once.</summary>
+    public bool IsSkipAds { get; init; }
+
     public string DataFolder => Path.Combine(ContentDirectory, "data");
 }
