@@ -8,8 +8,9 @@ namespace RunBrawl.Content.UI;
 
 /// <summary>
 /// What the local ad network shows on the canvas: a full-screen ad with a countdown and a close button
-/// (closing a rewarded ad early forfeits the reward, and the panel says so), and the banner strip.
-/// Sits above every screen and swallows presses behind it.
+/// (closing a rewarded ad early forfeits the reward, and the panel says so), the corner "X" that closes the ad
+/// once the countdown has run out, a notice line for what the ads manager tells the player, and the banner
+/// strip. Sits above every screen and swallows presses behind it.
 /// </summary>
 public sealed class AdPanel : Component, IAdPresenter
 {
@@ -22,6 +23,11 @@ public sealed class AdPanel : Component, IAdPresenter
     public GameObject fullscreen = null!;
     public GameObject banner = null!;
     public UiImage bannerFill = null!;
+    public GameObject notice = null!;
+    public UiText txtNotice = null!;
+
+    /// <summary>Seconds a notice stays up.</summary>
+    public const float NoticeSeconds = 2.5f;
 
     /// <summary>Headless runs have no player: the ad closes itself this long after it opened.</summary>
     public float? autoCloseAfter;
@@ -31,8 +37,33 @@ public sealed class AdPanel : Component, IAdPresenter
     private float _seconds;
     private float _left;
     private int _shownSecond = -1;
+    private float _noticeLeft;
+    private AdsManager? _ads;
+    private Action<string>? _onNotice;
 
     public bool IsShowing => _closed is not null;
+
+    protected override void Start()
+    {
+        _ads = AdsManager.Ins;
+        if (_ads is null) return;
+        _onNotice = ShowNotice;
+        _ads.Notice += _onNotice;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_ads is not null && _onNotice is not null) _ads.Notice -= _onNotice;
+    }
+
+    /// <summary>Shows <paramref name="text"/> over every screen for <see cref="NoticeSeconds"/>.</summary>
+    public void ShowNotice(string text)
+    {
+        txtNotice.Text = text;
+        _noticeLeft = NoticeSeconds;
+        notice.SetActive(true);
+        notice.Node.SetAsLastSibling();
+    }
 
     public void ShowFullscreen(AdKind kind, float seconds, Action<bool> closed)
     {
@@ -57,6 +88,11 @@ public sealed class AdPanel : Component, IAdPresenter
 
     protected override void Update()
     {
+        if (_noticeLeft > 0f)
+        {
+            _noticeLeft -= Time.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f) notice.SetActive(false);
+        }
         if (_closed is null) return;
         _open += Time.UnscaledDeltaTime;
         if (_left > 0f)
@@ -87,6 +123,12 @@ public sealed class AdPanel : Component, IAdPresenter
         closed(_left <= 0f);
     }
 
+    /// <summary>The corner "X": only a close once the countdown is over; before that a tap does nothing.</summary>
+    public void BtnCornerClose()
+    {
+        if (_left <= 0f) BtnClose();
+    }
+
     public static AdPanel Build(UiRect root)
     {
         var holder = Panel(root, "Ads");
@@ -102,6 +144,10 @@ public sealed class AdPanel : Component, IAdPresenter
         panel.ring = Image(full, "Ring", TopRight, new Vector2(-120f, -140f), new Vector2(150f), Color.White, UiSprite.Ring(16f));
         panel.ring.FillMethod = UiFillMethod.Radial360;
         panel.txtCountdown = Label(full, "TxtCountdown", TopRight, new Vector2(-120f, -140f), new Vector2(150f), "5", 64f);
+        var corner = Rect(full, "BtnX", TopRight, new Vector2(-120f, -140f), new Vector2(170f));
+        var cornerButton = corner.AddComponent<UiButton>();
+        cornerButton.TargetGraphic = panel.ring;
+        cornerButton.OnClick.AddListener(panel.BtnCornerClose);
         Button(full, "BtnClose", ButtonKind.Grey, Bottom, new Vector2(0f, 260f), new Vector2(520f, 150f), "CLOSE", 64f,
             onClick: panel.BtnClose);
         panel.fullscreen = full.GameObject;
@@ -113,6 +159,11 @@ public sealed class AdPanel : Component, IAdPresenter
         Label(strip, "TxtBanner", Center, Vector2.Zero, new Vector2(1000f, 100f), "RUNBRAWL - PLAY MORE LEVELS!", 40f);
         panel.banner = strip.GameObject;
         strip.GameObject.SetActive(false);
+
+        var note = Card(holder, "Notice", Center, new Vector2(0f, -420f), new Vector2(960f, 150f), UiStyle.Ink.WithAlpha(0.85f), 50f);
+        panel.txtNotice = Label(note.Rect, "TxtNotice", Center, Vector2.Zero, new Vector2(920f, 130f), "", 44f);
+        panel.notice = note.GameObject;
+        note.GameObject.SetActive(false);
         holder.GameObject.SetActive(true); // panels are built switched off; this one is always there
         return panel;
     }

@@ -145,6 +145,7 @@ public sealed partial class AdsManager
 
     private void OnRewardedAdFailedToDisplay(string unitId, string error)
     {
+        _rewardedShowing = false;
         LoadRewardedAd();
         var fail = OnRewardAds_Fail;
         OnRewardAds_Fail = null;
@@ -163,6 +164,7 @@ public sealed partial class AdsManager
     // The reward is paid when the ad closes, not when the SDK reports it.
     private void OnRewardedAdHidden(string unitId)
     {
+        _rewardedShowing = false;
         LoadRewardedAd();
         if (recieveReward)
         {
@@ -179,6 +181,7 @@ public sealed partial class AdsManager
             OnRewardAds_Fail = null;
             RunSafely(fail);
             timeWatchAds = 0f;
+            Tell(ClosedEarlyText);
         }
         Log.Info("Rewarded ad dismissed");
     }

@@ -31,11 +31,22 @@ public sealed partial class AdsManager : Component
     public string placement = "";
     public bool recieveReward;
 
+    /// <summary>What the player is told when a rewarded ad pays nothing.</summary>
+    public const string ClosedEarlyText = "NO REWARD: THE AD WAS CLOSED EARLY";
+    public const string NotReadyText = "NO AD YET - TAP AGAIN IN A MOMENT";
+
+    /// <summary>A short message for the player (the ad panel shows it for a moment).</summary>
+    public event Action<string>? Notice;
+
+    /// <summary>A rewarded ad is on screen; until it closes, further requests are refused so one ad pays once.</summary>
+    public bool IsRewardedShowing => _rewardedShowing;
+
     private IAdNetwork? _network;
     private AdUnits? _units;
     private bool _duplicate;
     private bool _subscribedInterstitial;
     private bool _subscribedRewarded;
+    private bool _rewardedShowing;
     private Action? _loadInterstitial;
     private Action? _loadRewarded;
 
@@ -155,6 +166,13 @@ public sealed partial class AdsManager : Component
             return true;
         }
 
+        // A second tap while the ad plays must neither pay again nor take over the first tap's callbacks.
+        if (_rewardedShowing)
+        {
+            Log.Warning("AdsManager: a rewarded ad is already on screen; the request for " + nameEvent + " is ignored.");
+            return false;
+        }
+
         try
         {
             placement = nameEvent;
@@ -169,10 +187,12 @@ public sealed partial class AdsManager : Component
                 LoadRewardedAd();
                 OnFail?.Invoke();
                 ShowWaiting(false);
+                Tell(NotReadyText);
                 return false;
             }
 
             AnalyticsManager.Ins?.ads_reward_show(placement);
+            _rewardedShowing = true;
             _network!.ShowRewarded(_units!.Rewarded);
             ShowWaiting(false);
             return true;
@@ -180,6 +200,7 @@ public sealed partial class AdsManager : Component
         catch (Exception ex)
         {
             Log.Error("Lỗi VideoAds: " + ex.Message);
+            _rewardedShowing = false;
             ShowWaiting(false);
             RunSafely(OnFail);
             return false;
@@ -239,6 +260,18 @@ public sealed partial class AdsManager : Component
     {
         var canvas = CanvasManager.Ins;
         if (canvas is not null && !canvas.GameObject.IsDestroyed) canvas.ShowWaiting(show);
+    }
+
+    private void Tell(string text)
+    {
+        try
+        {
+            Notice?.Invoke(text);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("AdsManager: the notice was not shown: " + ex.Message);
+        }
     }
 
     private static void RunSafely(Action? action)
