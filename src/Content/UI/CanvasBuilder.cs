@@ -33,6 +33,8 @@ public static class CanvasBuilder
             () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
         var gold = UiFactory.GoldCounter(shop);
         gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
+        var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
+        ClaimPanel.Build(root);
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
@@ -53,6 +55,7 @@ public static class CanvasBuilder
         canvas.popup_Lose = lose.GameObject;
         canvas.popup_Chest = chest.GameObject;
         canvas.popup_Shop = shop.GameObject;
+        canvas.popup_Unlock = unlock.GameObject;
         canvas.popup_Setting = settingObj;
         canvas.popup_Rate = rateObj;
         canvas.popup_Waiting = waiting.GameObject;

@@ -24,6 +24,7 @@ public sealed class CanvasManager : Component
     public GameObject? popup_Lose;
     public GameObject? popup_Chest;
     public GameObject? popup_Shop;
+    public GameObject? popup_Unlock;
     public GameObject? popup_Setting;
     public GameObject? popup_Rate;
     public GameObject? popup_Waiting;
@@ -197,7 +198,8 @@ public sealed class CanvasManager : Component
     // The chest and unlock popups still call these; the screens they stood for are gone.
     public void ShowUnlock() { }
 
-    public void ShowUnlock_2() { }
+    /// <summary>Brings up the unlock popup over the chest room, before the chest hands it its prize.</summary>
+    public void ShowUnlock_2() => popup_Unlock?.SetActive(true);
 
     public void ShowUnlockFull(Enum_Skin skin) { }
 

@@ -176,8 +176,14 @@ public sealed class Popup_Win : Component
         {
             p.ratioEgg = 0;
             DataManager.Ins?.SaveData();
-            // The reward popup (Popup_Reward.OnUnlock) takes over here once it exists; until then the full
-            // bar goes on to the next level.
+            // The reward popup takes over, alone on the screen so its preview character shows.
+            var popup = reward ?? Popup_Reward.Ins;
+            if (popup is not null && popup.skins.Count > 0)
+            {
+                GameObject.SetActive(false);
+                popup.OnUnlock();
+                yield break;
+            }
             BlockInput(true);
             NextScene();
         }

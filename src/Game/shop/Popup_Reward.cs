@@ -1,12 +1,17 @@
+using System.Collections;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Rendering;
+using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Screens;
+using RunBrawl.Game.Services;
 
 namespace RunBrawl.Game.Shop;
 
 /// <summary>
 /// The win screen's reward: when the reward bar fills, it offers one of the skins that are only won by
-/// playing. So far it answers the win screen's question, whether such a skin is still locked; the popup
-/// itself (the preview, the claim-with-an-ad button, no thanks) is not built yet.
+/// playing, worn by a preview character, for a rewarded ad. No thanks (shown after a moment) leaves it locked
+/// for a later bar; either way the next level follows behind the cross-fade.
 /// </summary>
 public sealed class Popup_Reward : Component
 {
@@ -15,8 +20,27 @@ public sealed class Popup_Reward : Component
     /// <summary>The candidates found by the last <see cref="OnStart"/>, in catalogue order.</summary>
     public readonly List<SkinInfo> skins = new();
 
+    public const string AdPlacement = "Victory_Skin";
+    public const float NoThanksDelay = 2f;
+    public const float HideDelay = 2f;
+
     /// <summary>The ad of the current offer has paid out.</summary>
     public bool isWatchAds;
+
+    public GameObject? popup;
+    public CharacterSkin? charSkin;
+    public SkinInfo? skinClaim;
+    public GameObject? objBtnAds;
+    public GameObject? objBtnLose;
+    public GameObject? objFx;
+    public Material? matSkin;
+    public Material? matSkinTrans;
+
+    /// <summary>The 3D stand the preview character is on; shown with the panel.</summary>
+    public GameObject? objPreview;
+
+    /// <summary>Set once the player has chosen (paid ad or no thanks), so a second tap does nothing.</summary>
+    private bool _leaving;
 
     protected override void Awake()
     {
@@ -42,6 +66,83 @@ public sealed class Popup_Reward : Component
         foreach (SkinInfo info in catalogue)
             if (info.isPlaying && IsLocked(profile.skins, info.id)) skins.Add(info);
         return skins.Count > 0;
+    }
+
+    /// <summary>The bar is full: offer one of the candidates of the last <see cref="OnStart"/>.</summary>
+    public void OnUnlock()
+    {
+        if (skins.Count == 0) return;
+        skinClaim = skins[Random.Range(0, skins.Count)];
+        _leaving = false;
+        charSkin?.LoadSkin(skinClaim.id, matSkin, matSkinTrans);
+        objBtnAds?.SetActive(true);
+        objBtnLose?.SetActive(false);
+        objFx?.SetActive(false);
+        (popup ?? GameObject).SetActive(true);
+        objPreview?.SetActive(true);
+        StartSequence(IE_ShowBtnLose());
+    }
+
+    public IEnumerator IE_ShowBtnLose()
+    {
+        yield return Yielders.Get(NoThanksDelay);
+        if (!isWatchAds) objBtnLose?.SetActive(true);
+    }
+
+    /// <summary>An ad that is not ready or is closed early pays nothing; the offer stays as it was.</summary>
+    public void Button_Claim()
+    {
+        if (_leaving || skinClaim is null) return;
+        UiSound.Click();
+        AdsManager.Ins?.ShowRewardedAd(AdPlacement, Ads_Complete, null);
+    }
+
+    public void Ads_Complete()
+    {
+        if (_leaving || skinClaim is null) return;
+        _leaving = true;
+        isWatchAds = true;
+        SkinUnlock.Unlock(skinClaim.id);
+        objBtnAds?.SetActive(false);
+        objBtnLose?.SetActive(false);
+        objFx?.SetActive(true);
+        StartSequence(IE_HidePopup());
+    }
+
+    public IEnumerator IE_HidePopup()
+    {
+        yield return Yielders.Get(HideDelay);
+        Leave();
+    }
+
+    /// <summary>The skin stays locked and stays a candidate for a later bar.</summary>
+    public void Button_NoThanks()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        UiSound.Click();
+        Leave();
+    }
+
+    private void Leave()
+    {
+        var canvas = CanvasManager.Ins;
+        if (canvas is null)
+        {
+            Hide();
+            return;
+        }
+        canvas.SwitchUI(() =>
+        {
+            Hide();
+            CanvasManager.ReloadGame();
+        });
+    }
+
+    private void Hide()
+    {
+        objPreview?.SetActive(false);
+        (popup ?? GameObject).SetActive(false);
     }
 
     private static bool IsLocked(List<UserSkin> records, Enum_Skin id)
