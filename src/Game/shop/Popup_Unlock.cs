@@ -103,6 +103,8 @@ public sealed class Popup_Unlock : Component
     public IEnumerator ie_OpenSkin(CharacterPartShop skin, PartType type)
     {
         objCharSkin?.Deform_Skin_Used(skin.id);
+        // The chest has already recorded the prize; it starts bare so it visibly sweeps in.
+        objCharSkin?.Deform_Part_Now(Enum_Skin.char_0, type);
         yield return Yielders.Get(OpenDelay);
         var gm = GameManager.Ins;
         if (gm is null) yield break;
