@@ -35,7 +35,7 @@ internal static class RewardPanel
         var ads = Button(panel, "BtnClaimAds", ButtonKind.Purple, Center, new Vector2(0f, -510f), new Vector2(720f, UiStyle.BigButtonHeight),
             "CLAIM", 84f, UiShape.Video, popup.Button_Claim);
         popup.objBtnAds = ads.GameObject;
-        var lose = Button(panel, "BtnNoThanks", ButtonKind.Grey, Center, new Vector2(0f, -710f), new Vector2(420f, 110f),
+        var lose = Button(panel, "BtnNoThanks", ButtonKind.Grey, Center, new Vector2(0f, -710f), new Vector2(440f, 120f),
             "NO THANKS", 52f, onClick: popup.Button_NoThanks);
         popup.objBtnLose = lose.GameObject;
         lose.GameObject.SetActive(false);

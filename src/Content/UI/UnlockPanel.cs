@@ -28,7 +28,7 @@ internal static class UnlockPanel
         Label(offer, "TxtOffer", Center, new Vector2(0f, 190f), new Vector2(900f, 80f), "ONE PART LEFT!", 56f);
         Button(offer, "BtnClaimAds", ButtonKind.Purple, Center, new Vector2(0f, 50f), new Vector2(720f, UiStyle.BigButtonHeight),
             "FULL SKIN", 80f, UiShape.Video, popup.ClaimAds);
-        Button(offer, "BtnNoThanks", ButtonKind.Grey, Center, new Vector2(0f, -150f), new Vector2(420f, 110f),
+        Button(offer, "BtnNoThanks", ButtonKind.Grey, Center, new Vector2(0f, -150f), new Vector2(440f, 120f),
             "NO THANKS", 52f, onClick: popup.NoThanks);
         popup.btnClaimAds = offer.GameObject;
 

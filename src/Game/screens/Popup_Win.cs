@@ -180,8 +180,9 @@ public sealed class Popup_Win : Component
             var popup = reward ?? Popup_Reward.Ins;
             if (popup is not null && popup.skins.Count > 0)
             {
-                GameObject.SetActive(false);
+                // Started before this screen goes off: going off ends the sequence running this code.
                 popup.OnUnlock();
+                GameObject.SetActive(false);
                 yield break;
             }
             BlockInput(true);

@@ -69,7 +69,7 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_reward_bar_fills_a_quarter_per_win_and_the_fourth_goes_on_to_the_next_level()
+    public void The_reward_bar_fills_a_quarter_per_win_and_the_fourth_opens_the_skin_offer()
     {
         for (int win = 1; win <= 3; win++)
         {
@@ -97,8 +97,12 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(0, P.ratioEgg);
         Assert.Equal(0, _rig.SavedProfile().ratioEgg);
         Assert.False(_rig.Shown("Win/BtnNext"));
-        Assert.True(_rig.Shown("Win/Block"));
-        _rig.Seconds(0.4f); // behind the fade: the next level, then home
+        Assert.True(_rig.Shown("Reward/BtnClaimAds")); // the full bar's skin offer takes over
+        Assert.False(_rig.Shown("Win"));
+        Assert.Equal(before, _rig.GameSceneLoads);
+        _rig.Seconds(2.1f);
+        _rig.Click("Reward/BtnNoThanks");
+        _rig.Seconds(0.8f); // behind the fade: the next level, then home
         Assert.Equal(before + 1, _rig.GameSceneLoads);
         Assert.True(_rig.Panel("Home").ActiveSelf);
     }
