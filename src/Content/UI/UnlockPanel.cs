@@ -35,6 +35,9 @@ internal static class UnlockPanel
         claim.GameObject.SetActive(false);
         offer.GameObject.SetActive(false);
         (popup.objPreview, popup.objCharSkin) = PreviewCharacter.Build(root, "Unlock");
+        var devKey = root.Host.CreateObject("UnlockPreviewKey");
+        devKey.AddComponent<UnlockPreviewKey>();
+        devKey.MarkSurvivesLoad();
         return popup;
     }
 

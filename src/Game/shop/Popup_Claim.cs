@@ -16,6 +16,8 @@ public sealed class Popup_Claim : Component
     /// <summary>The 3D stand the preview character is on; shown while the popup is.</summary>
     public GameObject? objPreview;
 
+    private GameObject? _hidden;
+
     protected override void Awake()
     {
         if (!Singleton.IsOtherLive(Ins, this)) Ins = this;
@@ -28,6 +30,7 @@ public sealed class Popup_Claim : Component
 
     public void Init(Enum_Skin skin)
     {
+        ScreenAside.Hide(ref _hidden);
         GameObject.SetActive(true);
         objPreview?.SetActive(true);
         objCharSkin?.Deform_Skin_Used(skin);
@@ -44,5 +47,6 @@ public sealed class Popup_Claim : Component
         AdsManager.Ins?.ShowInterstitial("", null);
         objPreview?.SetActive(false);
         GameObject.SetActive(false);
+        ScreenAside.Restore(ref _hidden);
     }
 }

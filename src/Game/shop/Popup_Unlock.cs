@@ -29,6 +29,8 @@ public sealed class Popup_Unlock : Component
 
     public Enum_Skin _skin;
 
+    private GameObject? _hidden;
+
     private static PlayerData? Profile => DataManager.Ins?.playerData;
 
     protected override void Awake()
@@ -159,11 +161,13 @@ public sealed class Popup_Unlock : Component
         StopAllSequences();
         objPreview?.SetActive(false);
         GameObject.SetActive(false);
+        ScreenAside.Restore(ref _hidden);
     }
 
     private void Open()
     {
         StopAllSequences();
+        ScreenAside.Hide(ref _hidden);
         btnClaim?.SetActive(false);
         btnClaimAds?.SetActive(false);
         GameObject.SetActive(true);

@@ -11,10 +11,10 @@ namespace RunBrawl.Game.Shop;
 public sealed class PreviewStand : Component
 {
     /// <summary>Metres in front of the camera.</summary>
-    public float distance = 3.2f;
+    public float distance = 4.6f;
 
     /// <summary>Metres below the camera's line of sight, so the body is centred rather than the feet.</summary>
-    public float drop = 0.55f;
+    public float drop = 0.35f;
 
     /// <summary>Turn, degrees a second, so every side of the skin shows.</summary>
     public float spin;

@@ -80,12 +80,16 @@ public sealed class UnlockPopupTests : IDisposable
     [InlineData("Unlock/BtnClaim", 3)]
     public void Declining_or_claiming_closes_the_popup_and_keeps_just_the_prize(string button, int missingBefore)
     {
+        _rig.Canvas.ShowHome();
+        _rig.Frame();
         ChestPrize(missingBefore);
+        Assert.False(_rig.Shown("Home")); // out of the preview's way while the popup is up
         _rig.Seconds(2.1f);
         _rig.Click(button);
         _rig.Frame();
         Assert.False(_rig.Shown("Unlock"));
         Assert.False(Popup_Unlock.Ins!.objPreview!.ActiveSelf);
+        Assert.True(_rig.Shown("Home"));
         Assert.Equal(7 - missingBefore, Gm.GetAllPartInSkin(Owned(Skin)).Count);
     }
 
