@@ -27,8 +27,7 @@ public static class CanvasBuilder
         var win = WinPanel.Build(root);
         var lose = LosePanel.Build(root);
         win.reward = RewardPanel.Build(root);
-        var chest = PlaceholderPanel.Build(root, "Chest", "CHESTS", UiShape.Key, ButtonKind.Orange, dim: false,
-            () => { UiSound.Click(); CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame); });
+        var chest = ChestPanel.Build(root);
         var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
             () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
         var gold = UiFactory.GoldCounter(shop);
