@@ -71,6 +71,27 @@ public sealed class ChestRoomTests : IDisposable
         Assert.True(KeyLit(0) && KeyLit(1) && !KeyLit(2));
     }
 
+    [Fact]
+    public void Every_visit_starts_with_nine_closed_chests_that_can_be_pressed()
+    {
+        OpenRoom(3);
+        Open(0);
+        Open(4);
+        _rig.Seconds(1.2f);
+
+        _rig.Panel("Chest").SetActive(false);
+        OpenRoom(5);
+
+        for (int i = 0; i < 9; i++)
+        {
+            Assert.True(_rig.Shown($"Chest/Chests/Chest{i}/ImgChest"));
+            Assert.False(_rig.Shown($"Chest/Chests/Chest{i}/ItemClaim"));
+        }
+        Assert.Equal(1f, _rig.Ui.FindWidget("Chest/Chests/Chest0/ImgChest")!.Scale.X);
+        Open(0);
+        Assert.Equal(2, P.key); // pressable again
+    }
+
     [Theory]
     [InlineData(1)]   // head
     [InlineData(4)]
@@ -94,7 +115,7 @@ public sealed class ChestRoomTests : IDisposable
         _rig.Seconds(1.2f);
         Assert.False(_rig.Shown($"Chest/Chests/Chest{part}/ImgChest"));
         Assert.True(_rig.Shown($"Chest/Chests/Chest{part}/ItemClaim"));
-        Assert.False(_rig.Shown($"Chest/Chests/Chest{part}/TxtValue")); // the prize shows no gold text
+        Assert.False(_rig.Shown($"Chest/Chests/Chest{part}/ItemClaim/TxtValue")); // the prize shows no gold text
     }
 
     [Fact]
@@ -130,11 +151,11 @@ public sealed class ChestRoomTests : IDisposable
 
         Assert.Equal((gold + 100, 2), (P.gold, P.key));
         Assert.Equal(gold + 100, _rig.SavedProfile().gold);
-        Assert.Equal("+100", _rig.Text("Chest/Chests/Chest8/TxtValue"));
+        Assert.Equal("+100", _rig.Text("Chest/Chests/Chest8/ItemClaim/TxtValue"));
         _rig.Seconds(0.5f);
         Assert.True(_rig.Shown("Chest/Chests/Chest8/ImgChest")); // still shaking
         _rig.Seconds(0.7f);
-        Assert.True(_rig.Shown("Chest/Chests/Chest8/ItemClaim") && _rig.Shown("Chest/Chests/Chest8/TxtValue"));
+        Assert.True(_rig.Shown("Chest/Chests/Chest8/ItemClaim") && _rig.Shown("Chest/Chests/Chest8/ItemClaim/TxtValue"));
     }
 
     [Fact]
