@@ -22,6 +22,7 @@ public sealed class ChestItem : Component
 
     private TweenHandle _wobble, _shrink;
     private Action<float>? _rotate, _scale;
+    private Action? _reveal;
 
     public int Index => Node.GetSiblingIndex();
 
@@ -29,6 +30,7 @@ public sealed class ChestItem : Component
     {
         _rotate = r => { if (imgChest is not null) imgChest.Rect.Rotation = r; };
         _scale = s => { if (imgChest is not null) imgChest.Rect.Scale = new System.Numerics.Vector2(s); };
+        _reveal = Reveal; // made once: opening a chest builds no delegate mid-animation
     }
 
     protected override void OnEnable() => Reload();
@@ -90,7 +92,7 @@ public sealed class ChestItem : Component
             Reveal();
             yield break;
         }
-        _shrink = tweens.Float(1f, 0f, 0.2f, _scale).SetTarget(this).OnComplete(Reveal);
+        _shrink = tweens.Float(1f, 0f, 0.2f, _scale).SetTarget(this).OnComplete(_reveal);
     }
 
     private void Reveal()

@@ -280,6 +280,24 @@ public sealed class ChestRoomTests : IDisposable
         Assert.False(_rig.Panel("Chest").ActiveSelf);
     }
 
+    [Fact]
+    public void Chests_shaking_shrinking_and_showing_their_reward_allocate_nothing_per_frame()
+    {
+        OneChestPartLeft(ChestSkins()[0], 2);
+        OpenRoom(3);
+        Open(0); // two at once warm the tween pool and the cached waits
+        Open(1);
+        _rig.Seconds(1.2f);
+        Open(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _rig.Seconds(1.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(_rig.Shown("Chest/Chests/Chest2/ItemClaim"));
+    }
+
     [Theory]
     [InlineData(0, 2, false)]
     [InlineData(1, 1, false)]
