@@ -27,13 +27,13 @@ public static class CanvasBuilder
         var win = WinPanel.Build(root);
         var lose = LosePanel.Build(root);
         win.reward = RewardPanel.Build(root);
-        var chest = PlaceholderPanel.Build(root, "Chest", "CHESTS", UiShape.Key, ButtonKind.Orange, dim: false,
-            () => { UiSound.Click(); CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame); });
+        var chest = ChestPanel.Build(root);
         var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
             () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
         var gold = UiFactory.GoldCounter(shop);
         gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
+        chest.showPrize = unlock.Init_2;
         ClaimPanel.Build(root);
 
         GameObject? settingObj = null, rateObj = null;

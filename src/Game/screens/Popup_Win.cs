@@ -13,9 +13,8 @@ namespace RunBrawl.Game.Screens;
 /// The win screen. It banks the run as it opens (money into gold, keys, the next level) and saves at once,
 /// asks for an interstitial, and while a play-only skin is still locked fills the reward bar by a quarter.
 /// <para>
-/// Not built yet: the key chest room and the reward popup. Until they exist, a win that would open one of
-/// them (three keys or more, or the bar's fourth quarter) goes on to the next level like any other win; the
-/// keys stay in the profile for the chests, and the full bar still starts again from 0.
+/// With three keys or more, next opens the key chest room instead of the next level. Not built yet: the
+/// reward popup; until it exists the bar's fourth quarter goes on like any other win and starts again from 0.
 /// </para>
 /// </summary>
 public sealed class Popup_Win : Component
@@ -128,8 +127,10 @@ public sealed class Popup_Win : Component
     /// <summary>Leaves the win screen for the next level behind the cross-fade.</summary>
     public void NextScene()
     {
-        // With three keys or more this is where the chest room opens (CanvasManager.ShowChest), once it exists.
-        CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame);
+        var canvas = CanvasManager.Ins;
+        if (canvas is null) return;
+        if (DataManager.Ins?.playerData.key >= popup_Chest.KeysPerHand) canvas.ShowChest();
+        else canvas.SwitchUI(CanvasManager.ReloadGame);
     }
 
     public void BtnSetting()
