@@ -16,7 +16,7 @@ public sealed class Popup_Claim : Component
     /// <summary>The 3D stand the preview character is on; shown while the popup is.</summary>
     public GameObject? objPreview;
 
-    private GameObject? _hidden;
+    private ScreenAside _aside;
 
     protected override void Awake()
     {
@@ -30,7 +30,7 @@ public sealed class Popup_Claim : Component
 
     public void Init(Enum_Skin skin)
     {
-        ScreenAside.Hide(ref _hidden);
+        _aside.Hide();
         GameObject.SetActive(true);
         objPreview?.SetActive(true);
         objCharSkin?.Deform_Skin_Used(skin);
@@ -47,6 +47,6 @@ public sealed class Popup_Claim : Component
         AdsManager.Ins?.ShowInterstitial("", null);
         objPreview?.SetActive(false);
         GameObject.SetActive(false);
-        ScreenAside.Restore(ref _hidden);
+        _aside.Restore();
     }
 }

@@ -29,7 +29,7 @@ public sealed class Popup_Unlock : Component
 
     public Enum_Skin _skin;
 
-    private GameObject? _hidden;
+    private ScreenAside _aside;
 
     private static PlayerData? Profile => DataManager.Ins?.playerData;
 
@@ -161,13 +161,13 @@ public sealed class Popup_Unlock : Component
         StopAllSequences();
         objPreview?.SetActive(false);
         GameObject.SetActive(false);
-        ScreenAside.Restore(ref _hidden);
+        _aside.Restore();
     }
 
     private void Open()
     {
         StopAllSequences();
-        ScreenAside.Hide(ref _hidden);
+        _aside.Hide();
         btnClaim?.SetActive(false);
         btnClaimAds?.SetActive(false);
         GameObject.SetActive(true);

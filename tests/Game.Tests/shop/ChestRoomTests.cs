@@ -43,7 +43,15 @@ public sealed class ChestRoomTests : IDisposable
         Assert.True(_rig.Panel("Chest").ActiveSelf);
     }
 
-    private void Open(int chest) => _rig.Click($"Chest/Chests/Chest{chest}");
+    // The prize chest brings the unlock popup up over the room; the player takes the part and is back in the room.
+    private void Open(int chest)
+    {
+        _rig.Click($"Chest/Chests/Chest{chest}");
+        if (!_rig.Shown("Unlock")) return;
+        _rig.Seconds(2.1f);
+        _rig.Click(_rig.Shown("Unlock/BtnClaim") ? "Unlock/BtnClaim" : "Unlock/Offer/BtnNoThanks");
+        Assert.True(_rig.Shown("Chest"), "the room did not come back after the unlock popup");
+    }
 
     private bool Owns(Enum_Skin id, int part, PlayerData profile)
     {
@@ -283,7 +291,7 @@ public sealed class ChestRoomTests : IDisposable
     [Fact]
     public void Chests_shaking_shrinking_and_showing_their_reward_allocate_nothing_per_frame()
     {
-        OneChestPartLeft(ChestSkins()[0], 2);
+        OneChestPartLeft(ChestSkins()[0], 6); // the prize lies in chest 6: the three opened here are gold
         OpenRoom(3);
         Open(0); // two at once warm the tween pool and the cached waits
         Open(1);

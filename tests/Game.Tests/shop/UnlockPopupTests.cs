@@ -83,13 +83,15 @@ public sealed class UnlockPopupTests : IDisposable
         _rig.Canvas.ShowHome();
         _rig.Frame();
         ChestPrize(missingBefore);
-        Assert.False(_rig.Shown("Home")); // out of the preview's way while the popup is up
+        // Out of the preview's way while the popup is up: faded and deaf, but still switched on.
+        var home = _rig.Panel("Home").GetComponent<RunBrawl.Engine.UI.UiFadingGroup>();
+        Assert.True(_rig.Shown("Home") && home is { Alpha: 0f, Interactable: false });
         _rig.Seconds(2.1f);
         _rig.Click(button);
         _rig.Frame();
         Assert.False(_rig.Shown("Unlock"));
         Assert.False(Popup_Unlock.Ins!.objPreview!.ActiveSelf);
-        Assert.True(_rig.Shown("Home"));
+        Assert.True(_rig.Shown("Home") && home is { Alpha: 1f, Interactable: true });
         Assert.Equal(7 - missingBefore, Gm.GetAllPartInSkin(Owned(Skin)).Count);
     }
 
