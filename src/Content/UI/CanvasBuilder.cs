@@ -29,10 +29,7 @@ public static class CanvasBuilder
         win.reward = RewardPanel.Build(root);
         var chest = PlaceholderPanel.Build(root, "Chest", "CHESTS", UiShape.Key, ButtonKind.Orange, dim: false,
             () => { UiSound.Click(); CanvasManager.Ins?.SwitchUI(CanvasManager.ReloadGame); });
-        var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
-            () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
-        var gold = UiFactory.GoldCounter(shop);
-        gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
+        var shop = ShopPanel.Build(root);
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,

@@ -10,6 +10,10 @@ public sealed class Camera : Component, IRenderWorldMember
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>A camera of a higher depth takes over the screen while it is enabled (a preview room's shot, say).</summary>
+    public int Depth { get; set; }
+
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 400f;
     /// <summary>The sky: what the frame is cleared to.</summary>

@@ -26,6 +26,9 @@ public sealed class ShopDotManager : Component
     public readonly List<GameObject> _listDot = new();
     public float _sizeCeil = popup_Shop.ColumnWidth;
     public bool _isCreated;
+
+    /// <summary>Distance between dot centres in the row, canvas units.</summary>
+    public float dotSpacing = 48f;
     public int _indxDotOpen;
 
     protected override void Awake()
@@ -46,7 +49,11 @@ public sealed class ShopDotManager : Component
         for (int i = 0; i < count; i++)
         {
             var dot = Host.Instantiate(objDot, transDot.Node);
-            if (dot.GetComponent<UiRect>() is { } rect) rect.Scale = Vector2.One;
+            if (dot.GetComponent<UiRect>() is { } rect)
+            {
+                rect.Scale = Vector2.One;
+                rect.AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * dotSpacing, 0f);
+            }
             _listDot.Add(dot);
         }
         OpenDot(0);

@@ -18,8 +18,10 @@ public sealed class ShopItem : Component
     /// <summary>Tint of a partly owned skin's picture.</summary>
     public Color cHide = new(0.55f, 0.55f, 0.6f, 1f);
 
-    /// <summary>The picture's own colour, kept so a tile with no part owned shows it untinted.</summary>
-    public Color cBase = Color.White;
+    /// <summary>The picture's own colour for a skin (the content's pictures); white without one.</summary>
+    public Func<CharacterPartShop, Color>? pictureOf;
+
+    private Color _base = Color.White;
 
     public CharacterPartShop? _part;
 
@@ -28,6 +30,8 @@ public sealed class ShopItem : Component
     public void Init(CharacterPartShop part)
     {
         _part = part;
+        _base = pictureOf?.Invoke(part) ?? Color.White;
+        if (imgIcon is not null) imgIcon.Color = _base;
         Reload();
     }
 
@@ -38,10 +42,11 @@ public sealed class ShopItem : Component
         int count = CheckFullPart(_part);
         objLock?.SetActive(count == 0);
         if (imgIcon is null) return;
-        if (count == 6) imgIcon.Color = cShow;
-        else if (count > 0) imgIcon.Color = cHide;
-        else imgIcon.Color = cBase;
+        if (count == 6) imgIcon.Color = Tint(cShow);
+        else if (count > 0) imgIcon.Color = Tint(cHide);
     }
+
+    private Color Tint(Color t) => new(_base.R * t.R, _base.G * t.G, _base.B * t.B, _base.A * t.A);
 
     public int CheckFullPart(CharacterPartShop p)
     {

@@ -81,8 +81,9 @@ public sealed class popup_Shop : Component
             }
             foreach (CharacterPartShop skin in skins)
             {
-                var tile = CreateTile();
+                var tile = CreateTile(_listShopItem.Count);
                 if (tile is null) break;
+                tile.GameObject.Name = skin.id.ToString(); // scripts and tests find a tile by its skin
                 tile.Init(skin);
                 _listShopItem.Add(tile);
             }
@@ -101,13 +102,16 @@ public sealed class popup_Shop : Component
     /// <summary>Two tiles a column, with a margin: 20 skins make 2400 units.</summary>
     public static float ContentWidth(int skinCount) => MathF.Ceiling(skinCount * 0.5f) * ColumnWidth + 50f;
 
-    private ShopItem? CreateTile()
+    // Two tiles a column, the first on the upper row, from the content's left edge past its margin.
+    private ShopItem? CreateTile(int index)
     {
         if (objShopItem is null || transContents is null) return null;
         var obj = Host.Instantiate(objShopItem, transContents.Node);
         if (obj.GetComponent<UiRect>() is { } rect)
         {
             rect.Scale = Vector2.One;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
+            rect.AnchoredPosition = new Vector2(25f + (index / 2 + 0.5f) * ColumnWidth, (index % 2 == 0 ? 0.5f : -0.5f) * ColumnWidth);
         }
         return obj.GetComponent<ShopItem>();
     }
