@@ -39,7 +39,7 @@ public static class ShopRoomBuilder
 
         var shop = root.AddComponent<ShopRoom>();
         // The character stands in the upper half of the screen, above the shop's card.
-        shop.Cam_Shop = RoomCamera(root, "Cam_Shop", new Vector3(0f, 1.4f, -6.5f), 10f, 38f);
+        shop.Cam_Shop = RoomCamera(root, "Cam_Shop", new Vector3(0f, 1.5f, -6.5f), 13f, 38f);
         shop.Cam_Unlock = RoomCamera(root, "Cam_Unlock", new Vector3(0f, 1.2f, -3.6f), 6f, 40f);
         shop.Cam_Unlock_Full = RoomCamera(root, "Cam_Unlock_Full", new Vector3(0f, 1.4f, -5f), 6f, 45f);
         room.SetActive(false);

@@ -28,7 +28,7 @@ internal static class ShopPanel
         gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
         Label(panel, "TxtTitle", Top, new Vector2(0f, -UiStyle.TopBarY), new Vector2(500f, 110f), "SHOP", 84f);
 
-        var card = Card(panel, "Card", Bottom, new Vector2(0f, 440f), new Vector2(1060f, 900f), UiStyle.Paper);
+        var card = Card(panel, "Card", Bottom, new Vector2(0f, 570f), new Vector2(1060f, 900f), UiStyle.Paper);
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         var c = card.Rect;
@@ -45,11 +45,11 @@ internal static class ShopPanel
         var cost = Label(price, "TxtCost", Center, new Vector2(40f, 2f), new Vector2(200f, 90f), "0", 64f, UiStyle.TextDark, 0f);
 
         var shop = panel.AddComponent<popup_Shop>();
-        var buyGold = Button(c, "BtnBuyGold", ButtonKind.Green, Bottom, new Vector2(-250f, 110f), new Vector2(440f, 160f),
+        var buyGold = Button(c, "BtnBuyGold", ButtonKind.Green, Bottom, new Vector2(-250f, 120f), new Vector2(440f, 160f),
             "BUY", 68f, UiShape.Coin, () => shop.BuyPart());
-        var buyLock = Button(c, "BtnBuyLock", ButtonKind.Purple, Bottom, new Vector2(-250f, 110f), new Vector2(440f, 160f),
+        var buyLock = Button(c, "BtnBuyLock", ButtonKind.Purple, Bottom, new Vector2(-250f, 120f), new Vector2(440f, 160f),
             "CHEST", 60f, UiShape.Lock, () => Selected(shop)?.BtnShopLock());
-        var buyAds = Button(c, "BtnBuyAds", ButtonKind.Orange, Bottom, new Vector2(250f, 110f), new Vector2(440f, 160f),
+        var buyAds = Button(c, "BtnBuyAds", ButtonKind.Orange, Bottom, new Vector2(250f, 120f), new Vector2(440f, 160f),
             "FREE", 68f, UiShape.Video, () => shop.AdsPart());
         foreach (var b in new[] { buyGold, buyLock, buyAds }) b.Rect.AddComponent<UiFadingGroup>();
 
@@ -115,7 +115,9 @@ internal static class ShopPanel
 
     // The tile's picture is the skin's own colour.
     private static Color PictureColor(CharacterPartShop part) =>
-        SkinTextureCatalog.Shared.characters is { } all && all.TryGetValue(part.id, out var data) ? data.baseColor : Color.White;
+        (SkinTextureCatalog.Shared.characters ?? AllScriptable.Instance?.dicChar) is { } all && all.TryGetValue(part.id, out var data)
+            ? data.baseColor
+            : Color.White;
 
     private static Template DotTemplate(EngineHost host) => new("UI/ShopDot", h =>
     {
