@@ -96,10 +96,10 @@ internal static class ShopPanel
         picture.OutlineColor = UiStyle.Ink;
         picture.OutlineWidth = 4f;
         Image(picture.Rect, "Face", Center, new Vector2(0f, 10f), new Vector2(70f), UiStyle.Paper, UiSprite.Circle);
-        var choose = Image(rect, "Choose", Center, Vector2.Zero, new Vector2(TileSize + 18f), UiStyle.Gold, UiSprite.Ring(10f));
         var lockObj = Rect(rect, "Lock", Center, Vector2.Zero, new Vector2(TileSize));
         Image(lockObj, "Shade", Center, Vector2.Zero, new Vector2(TileSize), UiStyle.Dim, UiSprite.Rounded(36f));
         Icon(lockObj, "Icon", UiShape.Lock, Center, Vector2.Zero, 96f, UiStyle.White);
+        var choose = Image(rect, "Choose", Center, Vector2.Zero, new Vector2(TileSize + 18f), UiStyle.Gold, UiSprite.Ring(10f));
 
         var item = rect.AddComponent<ShopItem>();
         item.imgIcon = picture;
