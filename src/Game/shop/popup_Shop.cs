@@ -219,7 +219,7 @@ public sealed class popup_Shop : Component
         var data = DataManager.Ins;
         if (data is null || _selectedPart is null || _selectedPart.onlyChest) return;
         if (data.playerData.gold < _selectedPart.value) return;
-        if (GameManager.Ins is not { } gm || gm.GetAllPartFreeInSkin(_selectedPart).Count == 0) return;
+        if (GameManager.Ins is not { } gm || gm.GetAllPartFreeInSkin(OwnedRecord(_selectedPart.id) ?? _selectedPart).Count == 0) return;
         data.playerData.gold -= _selectedPart.value;
         GivePart();
     }
