@@ -4,7 +4,8 @@ namespace RunBrawl.Engine.Rendering;
 
 /// <summary>
 /// A perspective view from its node, looking along the node's forward (+z). The main camera of a host is
-/// the enabled one tagged "MainCamera" (else the first enabled): <see cref="GetMain"/>.
+/// the enabled one of the highest <see cref="Depth"/>, among equals the one tagged "MainCamera" (else the first
+/// enabled): <see cref="GetMain"/>.
 /// </summary>
 public sealed class Camera : Component, IRenderWorldMember
 {
