@@ -70,6 +70,7 @@ internal static class ShopPanel
         shop.btnBuyAds = buyAds.GameObject;
         shop.transContents = content;
         panel.AddComponent<ShopRoomShot>();
+        shop.PrepareTiles();
 
         var dotManager = panel.AddComponent<ShopDotManager>();
         dotManager.objDot = DotTemplate(host);

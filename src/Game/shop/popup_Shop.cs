@@ -71,23 +71,7 @@ public sealed class popup_Shop : Component
         var gm = GameManager.Ins;
         if (gm is null) return;
         var skins = gm.GetAllSkin();
-        if (_listShopItem is null)
-        {
-            _listShopItem = new List<ShopItem>(skins.Count);
-            if (transContents is not null)
-            {
-                var node = transContents.Node;
-                for (int i = node.ChildCount - 1; i >= 0; i--) Host.DestroyImmediate(node.GetChild(i).GameObject);
-            }
-            foreach (CharacterPartShop skin in skins)
-            {
-                var tile = CreateTile(_listShopItem.Count);
-                if (tile is null) break;
-                tile.GameObject.Name = skin.id.ToString(); // scripts and tests find a tile by its skin
-                tile.Init(skin);
-                _listShopItem.Add(tile);
-            }
-        }
+        if (_listShopItem is null) CreateTiles(skins);
         else
         {
             for (int i = 0; i < skins.Count && i < _listShopItem.Count; i++) _listShopItem[i].Init(skins[i]);
@@ -97,6 +81,33 @@ public sealed class popup_Shop : Component
         if (transContents is not null)
             transContents.SizeDelta = new Vector2(ContentWidth(skins.Count), transContents.SizeDelta.Y);
         ShopDotManager.Ins?.Init();
+    }
+
+    /// <summary>
+    /// Makes the tiles ahead of the first opening (the loading screen pays for them, not the tap); the
+    /// opening refills them from the profile.
+    /// </summary>
+    public void PrepareTiles()
+    {
+        if (_listShopItem is null && GameManager.Ins is { } gm) CreateTiles(gm.GetAllSkin());
+    }
+
+    private void CreateTiles(List<CharacterPartShop> skins)
+    {
+        _listShopItem = new List<ShopItem>(skins.Count);
+        if (transContents is not null)
+        {
+            var node = transContents.Node;
+            for (int i = node.ChildCount - 1; i >= 0; i--) Host.DestroyImmediate(node.GetChild(i).GameObject);
+        }
+        foreach (CharacterPartShop skin in skins)
+        {
+            var tile = CreateTile(_listShopItem.Count);
+            if (tile is null) break;
+            tile.GameObject.Name = skin.id.ToString(); // scripts and tests find a tile by its skin
+            tile.Init(skin);
+            _listShopItem.Add(tile);
+        }
     }
 
     /// <summary>Two tiles a column, with a margin: 20 skins make 2400 units.</summary>
@@ -157,7 +168,7 @@ public sealed class popup_Shop : Component
 
     private void Select(CharacterPartShop p, int partOpen)
     {
-        if (partOpen == 6 && p.id != Enum_Skin.char_1 && DataManager.Ins is { } data)
+        if (partOpen == 6 && p.id != Enum_Skin.char_1 && DataManager.Ins is { } data && data.playerData.skinSelected != p.id)
         {
             data.playerData.skinSelected = p.id;
             data.SaveData();
