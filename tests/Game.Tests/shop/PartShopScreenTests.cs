@@ -1,5 +1,7 @@
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Engine.UI;
+using RunBrawl.Game.Character;
+using RunBrawl.Game.Core;
 using RunBrawl.Game.Shop;
 using RunBrawl.Game.Tests.Screens;
 
@@ -30,6 +32,35 @@ public sealed class PartShopScreenTests
         Assert.False(rig.Shown("Shop"));
         Assert.True(rig.Shown("Home/BtnStart"));
         Assert.Same(levelCamera, world.MainCamera);
+    }
+
+    [Fact]
+    public void The_preview_shows_the_worn_skin_at_once_with_missing_parts_plain_and_a_skin_with_no_parts_changes_nothing()
+    {
+        using var rig = new ScreenRig();
+        rig.SkipLoading();
+        rig.Canvas.ShowHome();
+        rig.Frame(2);
+        rig.Profile.listPart.RemoveAll(p => p.id == Enum_Skin.char_5);
+        rig.Profile.listPart.Add(new CharacterPartShop { id = Enum_Skin.char_5, isHead = true, isLegRight = true });
+        rig.Profile.skinSelected = Enum_Skin.char_5;
+        rig.Click("Home/BtnShop");
+        rig.Frame(3);
+
+        var preview = popup_Shop.Ins!.objCharacterSkin!;
+        Dictionary<PartType, Enum_Skin> Look() => preview.parts.ToDictionary(p => p.type, p => p.skin);
+        var expected = new Dictionary<PartType, Enum_Skin>
+        {
+            [PartType.Head] = Enum_Skin.char_5, [PartType.LegR] = Enum_Skin.char_5,
+            [PartType.Body] = Enum_Skin.char_0, [PartType.ArmL] = Enum_Skin.char_0,
+            [PartType.ArmR] = Enum_Skin.char_0, [PartType.LegL] = Enum_Skin.char_0,
+        };
+        Assert.Equal(expected, Look());
+
+        rig.Click("Shop/Card/Strip/Content/char_6"); // nothing of it owned
+        rig.Seconds(2f);
+        Assert.Equal(expected, Look());
+        Assert.Equal(Enum_Skin.char_6, popup_Shop.Ins.SelectedPart!.id);
     }
 
     [Fact]
