@@ -19,7 +19,8 @@ public static class ShopRoomBuilder
     public const int CameraDepth = 10;
     private static readonly Color Sky = Color.FromHex("#FFD88A");
 
-    public static (ShopRoom room, CharacterSkin preview) Build(EngineHost host)
+    /// <param name="previewMade">Told of the preview character, made the first time the room is shown.</param>
+    public static ShopRoom Build(EngineHost host, Action<CharacterSkin> previewMade)
     {
         ArgumentNullException.ThrowIfNull(host);
         var root = host.CreateObject("ShopRoom");
@@ -34,8 +35,17 @@ public static class ShopRoomBuilder
 
         var stand = room.CreateChild("Stand", new Vector3(0f, 0.2f, 0f));
         stand.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // face the camera
-        var preview = CharacterBody.Build(stand, CharacterAnimations.Default.Controller);
-        preview.Node.LocalScale = new Vector3(CharacterSettings.Default.BodyScale);
+        // The character is made when the room first shows: a game that never opens the shop never carries it.
+        room.Attach(new ShopPreviewMaker
+        {
+            make = () =>
+            {
+                var preview = CharacterBody.Build(stand, CharacterAnimations.Default.Controller);
+                preview.Node.LocalScale = new Vector3(CharacterSettings.Default.BodyScale);
+                preview.Animation_Play(EnumAnim.Idle);
+                previewMade(preview);
+            },
+        });
 
         var shop = root.AddComponent<ShopRoom>();
         // The character stands in the upper half of the screen, above the shop's card.
@@ -44,8 +54,7 @@ public static class ShopRoomBuilder
         shop.Cam_Unlock_Full = RoomCamera(root, "Cam_Unlock_Full", new Vector3(0f, 1.4f, -5f), 6f, 45f);
         room.SetActive(false);
         root.SetActive(true);
-        preview.Animation_Play(EnumAnim.Idle);
-        return (shop, preview);
+        return shop;
     }
 
     private static void Solid(GameObject parent, string name, Mesh mesh, Vector3 at, Color color)

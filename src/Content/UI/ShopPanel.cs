@@ -60,9 +60,8 @@ internal static class ShopPanel
                 CanvasManager.Ins?.HideShop();
             });
 
-        var (room, preview) = ShopRoomBuilder.Build(host);
+        var room = ShopRoomBuilder.Build(host, preview => shop.objCharacterSkin = preview);
         shop.objShopRoom = room.GameObject;
-        shop.objCharacterSkin = preview;
         shop.objShopItem = TileTemplate(host);
         shop.txtCost = cost;
         shop.btnBuyGold = buyGold.GameObject;
@@ -70,7 +69,6 @@ internal static class ShopPanel
         shop.btnBuyAds = buyAds.GameObject;
         shop.transContents = content;
         panel.AddComponent<ShopRoomShot>();
-        shop.PrepareTiles();
 
         var dotManager = panel.AddComponent<ShopDotManager>();
         dotManager.objDot = DotTemplate(host);

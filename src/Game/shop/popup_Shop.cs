@@ -83,15 +83,6 @@ public sealed class popup_Shop : Component
         ShopDotManager.Ins?.Init();
     }
 
-    /// <summary>
-    /// Makes the tiles ahead of the first opening (the loading screen pays for them, not the tap); the
-    /// opening refills them from the profile.
-    /// </summary>
-    public void PrepareTiles()
-    {
-        if (_listShopItem is null && GameManager.Ins is { } gm) CreateTiles(gm.GetAllSkin());
-    }
-
     private void CreateTiles(List<CharacterPartShop> skins)
     {
         _listShopItem = new List<ShopItem>(skins.Count);
