@@ -28,10 +28,7 @@ public static class CanvasBuilder
         var lose = LosePanel.Build(root);
         win.reward = RewardPanel.Build(root);
         var chest = ChestPanel.Build(root);
-        var shop = PlaceholderPanel.Build(root, "Shop", "SHOP", UiShape.Star, ButtonKind.Orange, dim: false,
-            () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
-        var gold = UiFactory.GoldCounter(shop);
-        gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
+        var shop = ShopPanel.Build(root);
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
         chest.showPrize = unlock.Init_2;
         ClaimPanel.Build(root);

@@ -4,12 +4,17 @@ namespace RunBrawl.Engine.Rendering;
 
 /// <summary>
 /// A perspective view from its node, looking along the node's forward (+z). The main camera of a host is
-/// the enabled one tagged "MainCamera" (else the first enabled): <see cref="GetMain"/>.
+/// the enabled one of the highest <see cref="Depth"/>, among equals the one tagged "MainCamera" (else the first
+/// enabled): <see cref="GetMain"/>.
 /// </summary>
 public sealed class Camera : Component, IRenderWorldMember
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>A camera of a higher depth takes over the screen while it is enabled (a preview room's shot, say).</summary>
+    public int Depth { get; set; }
+
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 400f;
     /// <summary>The sky: what the frame is cleared to.</summary>

@@ -26,15 +26,28 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<WorldLabel> Labels => _labels.Items;
     public IReadOnlyList<BlobShadow> Shadows => _shadows.Items;
 
-    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.</summary>
+    /// <summary>
+    /// The enabled camera of the highest <see cref="Camera.Depth"/>; among equals the first tagged
+    /// <see cref="MainCameraTag"/>, else the first; null without cameras.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
             var cams = _cameras.Items;
+            Camera? best = null;
+            bool bestTagged = false;
             for (int i = 0; i < cams.Count; i++)
-                if (cams[i].GameObject.CompareTag(MainCameraTag)) return cams[i];
-            return cams.Count > 0 ? cams[0] : null;
+            {
+                var cam = cams[i];
+                bool tagged = cam.GameObject.CompareTag(MainCameraTag);
+                if (best is null || cam.Depth > best.Depth || (cam.Depth == best.Depth && tagged && !bestTagged))
+                {
+                    best = cam;
+                    bestTagged = tagged;
+                }
+            }
+            return best;
         }
     }
 

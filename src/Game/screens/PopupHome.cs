@@ -83,8 +83,13 @@ public sealed class PopupHome : Component
         MainManager.Ins?.Game_Start();
     }
 
-    // The shop and settings panels arrive with their own screens; the buttons only answer the tap for now.
-    public void BtnShop() => UiSound.Click();
+    public void BtnShop()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowShop();
+    }
+
+    // The settings panel arrives with its own screen; the button only answers the tap for now.
 
     public void BtnSetting() => UiSound.Click();
 

@@ -70,6 +70,25 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void A_deeper_camera_takes_over_while_it_is_on_whatever_the_tags()
+    {
+        var host = new EngineHost();
+        var tagged = host.CreateObject("Level");
+        tagged.Tag = RenderWorld.MainCameraTag;
+        var level = tagged.AddComponent<Camera>();
+        var roomObj = host.CreateObject("Room");
+        var room = roomObj.AddComponent<Camera>();
+        room.Depth = 10;
+        var deeper = host.CreateObject("Deeper").AddComponent<Camera>();
+        deeper.Depth = 11;
+        Assert.Same(deeper, Camera.GetMain(host));
+        deeper.GameObject.SetActive(false);
+        Assert.Same(room, Camera.GetMain(host));
+        roomObj.SetActive(false);
+        Assert.Same(level, Camera.GetMain(host));
+    }
+
+    [Fact]
     public void Labels_and_shadows_register_like_renderers()
     {
         var host = new EngineHost();

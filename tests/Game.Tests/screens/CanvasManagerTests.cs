@@ -95,7 +95,7 @@ public sealed class CanvasManagerTests : IDisposable
         Assert.True(_rig.Panel("Shop").ActiveSelf);
         _rig.Frame();
 
-        _rig.Click("Shop/Card/BtnClose");
+        _rig.Click("Shop/BtnClose");
 
         Assert.True(_rig.Panel("Home").ActiveSelf);
         Assert.False(_rig.Panel("Shop").ActiveSelf);

@@ -165,7 +165,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void Shop_and_settings_only_answer_with_the_click_and_a_purchase_plays_the_upgrade_sound()
+    public void Settings_only_answers_with_the_click_the_shop_opens_with_it_and_a_purchase_plays_the_upgrade_sound()
     {
         OpenHome(gold: 1000);
         _rig.Host.AddSystem(new AudioSystem(new NullAudioOutput()));
@@ -173,14 +173,16 @@ public sealed class HomeScreenTests : IDisposable
         sound.UIClick = new SoundInfor { Clip = AudioClip.FromSamples("click", new float[441]) };
         sound.upgrade = new SoundInfor { Clip = AudioClip.FromSamples("upgrade", new float[441]) };
 
-        foreach (var button in new[] { "Home/BtnSetting", "Home/BtnShop" })
+        foreach (var (button, opensShop) in new[] { ("Home/BtnSetting", false), ("Home/BtnShop", true) })
         {
             sound.efxSound.Clip = null;
             _rig.Click(button);
             Assert.Same(sound.UIClick.Clip, sound.efxSound.Clip);
-            Assert.True(_rig.Panel("Home").ActiveSelf);
-            Assert.False(_rig.Panel("Setting").ActiveSelf || _rig.Panel("Shop").ActiveSelf);
+            Assert.Equal(!opensShop, _rig.Panel("Home").ActiveSelf);
+            Assert.Equal(opensShop, _rig.Panel("Shop").ActiveSelf);
+            Assert.False(_rig.Panel("Setting").ActiveSelf);
         }
+        _rig.Click("Shop/BtnClose");
 
         _rig.Click("Home/BtnKick");
         Assert.Same(sound.upgrade.Clip, sound.efxSound.Clip);
