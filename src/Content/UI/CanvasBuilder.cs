@@ -33,6 +33,7 @@ public static class CanvasBuilder
             () => { UiSound.Click(); CanvasManager.Ins?.HideShop(); });
         var gold = UiFactory.GoldCounter(shop);
         gold.Rect.AddComponent<UpdateGold>().txtGold = gold;
+        SkinShopPanel.Build(root, home);
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,

@@ -25,6 +25,9 @@ public sealed class ShopManager : Component
 
     /// <summary>Makes one item under the given container (the item template).</summary>
     public Func<GameObject, ItemSkin>? itemSkin;
+
+    /// <summary>Arranges a container's shown items after they were made or a sub-tab changed what shows.</summary>
+    public Action<GameObject>? layoutContainer;
     public GameObject? skinContainer;
     public GameObject? hatContainer;
 
@@ -97,6 +100,7 @@ public sealed class ShopManager : Component
         var catalogue = GameManager.Ins?.shoesData.skins;
         if (catalogue is null || hatContainer is null || itemSkin is null) return;
         foreach (var entry in catalogue) itemSkin(hatContainer).LoadDataHat(entry, this);
+        layoutContainer?.Invoke(hatContainer);
     }
 
     /// <summary>Opens the shop panel over the home screen.</summary>
@@ -137,6 +141,7 @@ public sealed class ShopManager : Component
         if (imgTabR is not null) imgTabR.Color = _b ? colorOn : colorOff;
         if (imgTabB is not null) imgTabB.Color = _b ? colorOff : colorOn;
         objTxtClaim?.SetActive(_b);
+        if (skinContainer is not null) layoutContainer?.Invoke(skinContainer);
     }
 
     public void Add_Soldier(Enum_Skin _type, ItemSkin _itemSol) => dicSkin.TryAdd(_type, _itemSol);

@@ -1,0 +1,151 @@
+using System.Numerics;
+using RunBrawl.Content.Characters;
+using RunBrawl.Engine;
+using RunBrawl.Engine.UI;
+using RunBrawl.Game.Core;
+using RunBrawl.Game.Screens;
+using RunBrawl.Game.Shop;
+using static RunBrawl.Content.UI.UiFactory;
+
+namespace RunBrawl.Content.UI;
+
+/// <summary>
+/// The skin and hat shop ("SkinShop"): the runner stays in view at the top as the preview, the card below
+/// holds the two tabs, the sale/prize sub-tabs of the skins and a grid of items. Also puts the shop's
+/// button ("BtnSkins", with its <see cref="BtnShop"/> label) on the home panel. The panel carries the
+/// <see cref="ShopManager"/>, which lives as long as the canvas.
+/// </summary>
+internal static class SkinShopPanel
+{
+    private const int Columns = 4;
+    private static readonly Vector2 TileSize = new(220f, 250f);
+    private const float TileGapX = 234f, TileGapY = 262f;
+
+    public static ShopManager Build(UiRect root, PopupHome home)
+    {
+        var panel = Panel(root, "SkinShop");
+        panel.AddComponent<UiFadingGroup>().BlocksInput = true;
+        var shop = panel.AddComponent<ShopManager>();
+        shop.panelShop = panel.GameObject;
+        shop.textures = SkinTextureCatalog.Shared;
+        shop.wardrobe = HatWardrobe.Shared;
+        shop.txtGold = GoldCounter(panel);
+
+        var card = Card(panel, "Card", Bottom, new Vector2(0f, UiStyle.BannerHeight + 10f + 640f), new Vector2(1040f, 1280f), UiStyle.Paper);
+        card.OutlineColor = UiStyle.Ink;
+        card.OutlineWidth = 6f;
+        var c = card.Rect;
+        Button(c, "BtnClose", ButtonKind.Red, TopRight, new Vector2(-16f, -16f), new Vector2(110f),
+            icon: UiShape.Cross, onClick: shop.Button_Shop_Close);
+
+        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-240f, -80f));
+        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(180f, -80f));
+
+        var skins = Rect(c, "Skins", Top, new Vector2(0f, -170f), new Vector2(1000f, 1100f));
+        var hats = Rect(c, "Hats", Top, new Vector2(0f, -170f), new Vector2(1000f, 1100f));
+        shop.objTab[0] = skins.GameObject;
+        shop.objTab[1] = hats.GameObject;
+
+        shop.imgTabB = SubTab(skins, "TabB", "FOR SALE", new Vector2(-170f, -50f), () => shop.Button_SkinType(false));
+        shop.imgTabR = SubTab(skins, "TabR", "PRIZES", new Vector2(170f, -50f), () => shop.Button_SkinType(true));
+        shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -130f), new Vector2(900f, 56f),
+            "WIN THESE ON THE REWARD BAR", 40f, UiStyle.TextMuted, 0f).GameObject;
+
+        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -160f), new Vector2(1000f, 900f));
+        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -60f), new Vector2(1000f, 1000f));
+        shop.skinContainer = skinGrid.GameObject;
+        shop.hatContainer = hatGrid.GameObject;
+        shop.itemSkin = parent => Item(parent, shop);
+        shop.layoutContainer = LayOut;
+
+        var button = Button(home.GetComponent<UiRect>()!, "BtnSkins", ButtonKind.Purple, TopLeft,
+            new Vector2(100f, -UiStyle.TopBarY - 360f), new Vector2(130f), icon: UiShape.Heart, onClick: shop.OpenPanel);
+        var label = Label(button.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(320f, 60f), BtnShop.LockedText, 34f);
+        var btnShop = button.Rect.AddComponent<BtnShop>();
+        btnShop.button = button;
+        btnShop.txtLabel = label;
+        return shop;
+    }
+
+    private static void Tab(ShopManager shop, UiRect card, int index, string name, string caption, UiShape shape, Vector2 pos)
+    {
+        var tab = Image(card, name, Top, pos, new Vector2(400f, 110f), UiStyle.Paper, UiSprite.Rounded(50f));
+        tab.OutlineColor = UiStyle.Ink;
+        tab.OutlineWidth = 5f;
+        var icon = Icon(tab.Rect, "Icon", shape, Center, new Vector2(-130f, 0f), 70f, UiStyle.White);
+        Label(tab.Rect, "Caption", Center, new Vector2(40f, 2f), new Vector2(260f, 100f), caption, 56f);
+        tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); shop.Button_Tab(index); });
+        shop.imgBtn[index] = tab;
+        shop.imgIcon[index] = icon;
+    }
+
+    private static UiImage SubTab(UiRect parent, string name, string caption, Vector2 pos, Action onClick)
+    {
+        var tab = Image(parent, name, Top, pos, new Vector2(320f, 80f), UiStyle.Paper, UiSprite.Rounded(40f));
+        tab.OutlineColor = UiStyle.Ink;
+        tab.OutlineWidth = 4f;
+        Label(tab.Rect, "Caption", Center, new Vector2(0f, 2f), new Vector2(300f, 80f), caption, 42f, UiStyle.TextDark, 0f);
+        tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); onClick(); });
+        return tab;
+    }
+
+    // One tile; it is named after its id once its data arrives (LayOut), so scripts reach "…/Items/char_5".
+    private static ItemSkin Item(GameObject parent, ShopManager shop)
+    {
+        var grid = parent.GetComponent<UiRect>()!;
+        var bg = Image(grid, "Item", TopLeft, Vector2.Zero, TileSize, UiStyle.Paper, UiSprite.Rounded(32f));
+        bg.OutlineColor = UiStyle.Ink;
+        bg.OutlineWidth = 4f;
+        var r = bg.Rect;
+        var icon = Image(r, "Icon", Top, new Vector2(0f, -80f), new Vector2(130f), UiStyle.White, UiSprite.Rounded(30f));
+        icon.OutlineColor = UiStyle.Ink;
+        icon.OutlineWidth = 4f;
+        Image(icon.Rect, "Swatch", Center, Vector2.Zero, new Vector2(96f), UiStyle.White, UiSprite.Circle).OutlineWidth = 4f;
+        var equiped = Icon(r, "Equiped", UiShape.Check, TopRight, new Vector2(-26f, -26f), 60f, UiStyle.Grass);
+
+        var gold = Button(r, "BtnGold", ButtonKind.Green, Bottom, new Vector2(0f, 44f), new Vector2(200f, 74f), icon: UiShape.Coin);
+        var txtGold = Label(gold.Rect, "TxtGold", Center, new Vector2(24f, 4f), new Vector2(140f, 70f), "0", 40f);
+        var ads = Button(r, "BtnAds", ButtonKind.Purple, Bottom, new Vector2(0f, 44f), new Vector2(200f, 74f), icon: UiShape.Video);
+        var txtAds = Label(ads.Rect, "TxtAds", Center, new Vector2(24f, 4f), new Vector2(140f, 70f), "0/0", 40f);
+
+        var item = r.AddComponent<ItemSkin>();
+        item.imgIcon = icon;
+        item.objEquiped = equiped.GameObject;
+        item.btnGold = gold.GameObject;
+        item.btnAds = ads.GameObject;
+        item.txtGold = txtGold;
+        item.txtAds = txtAds;
+        item.imgBg = bg;
+        item.sprNormal = UiStyle.Paper;
+        item.sprPick = UiStyle.Gold;
+        r.AddComponent<UiButton>().OnClick.AddListener(item.Button_Pick);
+        gold.OnClick.AddListener(item.Button_Buy_Gold);
+        ads.OnClick.AddListener(item.Button_Buy_Ads);
+        _ = shop;
+        return item;
+    }
+
+    // Names each tile after its id, colours its swatch, and packs the shown tiles into rows of four.
+    private static void LayOut(GameObject container)
+    {
+        var children = container.Node.Children;
+        int shown = 0;
+        float left = (1000f - (Columns - 1) * TileGapX - TileSize.X) * 0.5f + TileSize.X * 0.5f;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var go = children[i].GameObject;
+            var item = go.GetComponent<ItemSkin>();
+            if (item is null) continue;
+            go.Name = item.data.id.ToString();
+            var swatch = go.Node.Find("Icon/Swatch")?.GameObject.GetComponent<UiImage>();
+            if (swatch is not null) swatch.Color = item.isHat ? HatWardrobe.ColorOf(item.data.id) : SkinColor(item.data.id);
+            if (!go.ActiveSelf) continue;
+            var rect = go.GetComponent<UiRect>()!;
+            rect.AnchoredPosition = new Vector2(left + (shown % Columns) * TileGapX, -TileSize.Y * 0.5f - (shown / Columns) * TileGapY);
+            shown++;
+        }
+    }
+
+    private static Color SkinColor(Enum_Skin id) =>
+        AllScriptable.Instance?.dicChar.TryGetValue(id, out var data) == true ? data.baseColor : UiStyle.White;
+}
