@@ -17,42 +17,44 @@ namespace RunBrawl.Content.UI;
 /// </summary>
 internal static class SkinShopPanel
 {
-    private const int Columns = 4;
-    private static readonly Vector2 TileSize = new(220f, 250f);
-    private const float TileGapX = 234f, TileGapY = 262f;
+    // Five across, four rows at most (twenty hats): the card covers the upper screen and leaves the runner in view.
+    private const int Columns = 5;
+    private static readonly Vector2 TileSize = new(186f, 116f);
+    private const float TileGapX = 194f, TileGapY = 124f;
 
     public static ShopManager Build(UiRect root, PopupHome home)
     {
         var panel = Panel(root, "SkinShop");
         panel.AddComponent<UiFadingGroup>().BlocksInput = true;
-        var shop = panel.AddComponent<ShopManager>();
+        // On the canvas root, which is awake from the start: the profile load builds the items before the panel ever shows.
+        var shop = root.AddComponent<ShopManager>();
         shop.panelShop = panel.GameObject;
         shop.textures = SkinTextureCatalog.Shared;
         shop.wardrobe = HatWardrobe.Shared;
         shop.txtGold = GoldCounter(panel);
 
-        var card = Card(panel, "Card", Bottom, new Vector2(0f, UiStyle.BannerHeight + 10f + 640f), new Vector2(1040f, 1280f), UiStyle.Paper);
+        var card = Card(panel, "Card", Top, new Vector2(0f, -170f - 330f), new Vector2(1040f, 660f), UiStyle.Paper);
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         var c = card.Rect;
-        Button(c, "BtnClose", ButtonKind.Red, TopRight, new Vector2(-16f, -16f), new Vector2(110f),
+        Button(panel, "BtnClose", ButtonKind.Red, TopLeft, new Vector2(100f, -UiStyle.TopBarY), new Vector2(130f),
             icon: UiShape.Cross, onClick: shop.Button_Shop_Close);
 
-        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-240f, -80f));
-        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(180f, -80f));
+        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-240f, -60f));
+        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(240f, -60f));
 
-        var skins = Rect(c, "Skins", Top, new Vector2(0f, -170f), new Vector2(1000f, 1100f));
-        var hats = Rect(c, "Hats", Top, new Vector2(0f, -170f), new Vector2(1000f, 1100f));
+        var skins = Rect(c, "Skins", Top, new Vector2(0f, -110f - 275f), new Vector2(1000f, 550f));
+        var hats = Rect(c, "Hats", Top, new Vector2(0f, -110f - 275f), new Vector2(1000f, 550f));
         shop.objTab[0] = skins.GameObject;
         shop.objTab[1] = hats.GameObject;
 
-        shop.imgTabB = SubTab(skins, "TabB", "FOR SALE", new Vector2(-170f, -50f), () => shop.Button_SkinType(false));
-        shop.imgTabR = SubTab(skins, "TabR", "PRIZES", new Vector2(170f, -50f), () => shop.Button_SkinType(true));
-        shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -130f), new Vector2(900f, 56f),
+        shop.imgTabB = SubTab(skins, "TabB", "FOR SALE", new Vector2(-170f, -36f), () => shop.Button_SkinType(false));
+        shop.imgTabR = SubTab(skins, "TabR", "PRIZES", new Vector2(170f, -36f), () => shop.Button_SkinType(true));
+        shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -250f), new Vector2(900f, 56f),
             "WIN THESE ON THE REWARD BAR", 40f, UiStyle.TextMuted, 0f).GameObject;
 
-        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -160f), new Vector2(1000f, 900f));
-        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -60f), new Vector2(1000f, 1000f));
+        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -80f - 190f), new Vector2(1000f, 380f));
+        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -10f - 250f), new Vector2(1000f, 500f));
         shop.skinContainer = skinGrid.GameObject;
         shop.hatContainer = hatGrid.GameObject;
         shop.itemSkin = parent => Item(parent, shop);
@@ -69,11 +71,11 @@ internal static class SkinShopPanel
 
     private static void Tab(ShopManager shop, UiRect card, int index, string name, string caption, UiShape shape, Vector2 pos)
     {
-        var tab = Image(card, name, Top, pos, new Vector2(400f, 110f), UiStyle.Paper, UiSprite.Rounded(50f));
+        var tab = Image(card, name, Top, pos, new Vector2(440f, 90f), UiStyle.Paper, UiSprite.Rounded(45f));
         tab.OutlineColor = UiStyle.Ink;
         tab.OutlineWidth = 5f;
-        var icon = Icon(tab.Rect, "Icon", shape, Center, new Vector2(-130f, 0f), 70f, UiStyle.White);
-        Label(tab.Rect, "Caption", Center, new Vector2(40f, 2f), new Vector2(260f, 100f), caption, 56f);
+        var icon = Icon(tab.Rect, "Icon", shape, Center, new Vector2(-140f, 0f), 62f, UiStyle.White);
+        Label(tab.Rect, "Caption", Center, new Vector2(40f, 2f), new Vector2(260f, 90f), caption, 52f);
         tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); shop.Button_Tab(index); });
         shop.imgBtn[index] = tab;
         shop.imgIcon[index] = icon;
@@ -81,10 +83,10 @@ internal static class SkinShopPanel
 
     private static UiImage SubTab(UiRect parent, string name, string caption, Vector2 pos, Action onClick)
     {
-        var tab = Image(parent, name, Top, pos, new Vector2(320f, 80f), UiStyle.Paper, UiSprite.Rounded(40f));
+        var tab = Image(parent, name, Top, pos, new Vector2(300f, 64f), UiStyle.Paper, UiSprite.Rounded(32f));
         tab.OutlineColor = UiStyle.Ink;
         tab.OutlineWidth = 4f;
-        Label(tab.Rect, "Caption", Center, new Vector2(0f, 2f), new Vector2(300f, 80f), caption, 42f, UiStyle.TextDark, 0f);
+        Label(tab.Rect, "Caption", Center, new Vector2(0f, 2f), new Vector2(290f, 64f), caption, 36f, UiStyle.TextDark, 0f);
         tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); onClick(); });
         return tab;
     }
@@ -93,20 +95,21 @@ internal static class SkinShopPanel
     private static ItemSkin Item(GameObject parent, ShopManager shop)
     {
         var grid = parent.GetComponent<UiRect>()!;
-        var bg = Image(grid, "Item", TopLeft, Vector2.Zero, TileSize, UiStyle.Paper, UiSprite.Rounded(32f));
+        var bg = Image(grid, "Item", TopLeft, Vector2.Zero, TileSize, UiStyle.Paper, UiSprite.Rounded(24f));
         bg.OutlineColor = UiStyle.Ink;
         bg.OutlineWidth = 4f;
         var r = bg.Rect;
-        var icon = Image(r, "Icon", Top, new Vector2(0f, -80f), new Vector2(130f), UiStyle.White, UiSprite.Rounded(30f));
+        var icon = Image(r, "Icon", Center, new Vector2(-46f, 0f), new Vector2(84f), UiStyle.White, UiSprite.Rounded(20f));
         icon.OutlineColor = UiStyle.Ink;
         icon.OutlineWidth = 4f;
-        Image(icon.Rect, "Swatch", Center, Vector2.Zero, new Vector2(96f), UiStyle.White, UiSprite.Circle).OutlineWidth = 4f;
-        var equiped = Icon(r, "Equiped", UiShape.Check, TopRight, new Vector2(-26f, -26f), 60f, UiStyle.Grass);
+        Image(icon.Rect, "Swatch", Center, Vector2.Zero, new Vector2(60f), UiStyle.White, UiSprite.Circle).OutlineWidth = 3f;
+        var equiped = Icon(r, "Equiped", UiShape.Check, TopRight, new Vector2(-20f, -20f), 40f, UiStyle.Grass);
 
-        var gold = Button(r, "BtnGold", ButtonKind.Green, Bottom, new Vector2(0f, 44f), new Vector2(200f, 74f), icon: UiShape.Coin);
-        var txtGold = Label(gold.Rect, "TxtGold", Center, new Vector2(24f, 4f), new Vector2(140f, 70f), "0", 40f);
-        var ads = Button(r, "BtnAds", ButtonKind.Purple, Bottom, new Vector2(0f, 44f), new Vector2(200f, 74f), icon: UiShape.Video);
-        var txtAds = Label(ads.Rect, "TxtAds", Center, new Vector2(24f, 4f), new Vector2(140f, 70f), "0/0", 40f);
+        var gold = Button(r, "BtnGold", ButtonKind.Green, Center, new Vector2(44f, -14f), new Vector2(88f, 58f));
+        var txtGold = Label(gold.Rect, "TxtGold", Center, new Vector2(0f, 3f), new Vector2(86f, 50f), "0", 30f, outline: 4f);
+        var ads = Button(r, "BtnAds", ButtonKind.Purple, Center, new Vector2(44f, -14f), new Vector2(88f, 58f));
+        var txtAds = Label(ads.Rect, "TxtAds", Center, new Vector2(0f, 3f), new Vector2(86f, 50f), "0/0", 30f, outline: 4f);
+        Icon(ads.Rect, "Video", UiShape.Video, Top, new Vector2(0f, 4f), 30f, UiStyle.White);
 
         var item = r.AddComponent<ItemSkin>();
         item.imgIcon = icon;
