@@ -240,6 +240,8 @@ public sealed class ShopManager : Component
         var skin = FindInfo(GameManager.Ins?.skinData.skins, skinEquip?.id);
         if (skin is not null) ShowTexture(skin);
         WearHat();
+        // Once per level: what the runner was dressed in, for the logs the scripts are checked against.
+        Log.Info($"Shop: the runner wears skin {skinEquip?.id.ToString() ?? "none"} and hat {hatEquip?.id.ToString() ?? "none"}.");
     }
 
     /// <summary>Both skin materials take the skin's texture (a preview too, for locked skins).</summary>
