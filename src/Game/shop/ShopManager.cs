@@ -244,18 +244,28 @@ public sealed class ShopManager : Component
         Log.Info($"Shop: the runner wears skin {skinEquip?.id.ToString() ?? "none"} and hat {hatEquip?.id.ToString() ?? "none"}.");
     }
 
-    /// <summary>Both skin materials take the skin's texture (a preview too, for locked skins).</summary>
+    /// <summary>
+    /// Both skin materials take the skin's texture (a preview too, for locked skins). The first skin of the
+    /// catalogue, which every new profile wears, takes none: the runner then shows the look of its parts.
+    /// </summary>
     public void ShowTexture(SkinInfo info)
     {
-        var texture = textures?.Find(info.texture);
-        if (texture is null)
+        Texture? texture = null;
+        if (!IsDefaultSkin(info.id))
         {
-            if (textures is not null) Log.Warning($"Shop: no texture named '{info.texture}' for {info.id}.");
-            return;
+            texture = textures?.Find(info.texture);
+            if (texture is null)
+            {
+                if (textures is not null) Log.Warning($"Shop: no texture named '{info.texture}' for {info.id}.");
+                return;
+            }
         }
         if (matSkin is not null) matSkin.MainTexture = texture;
         if (matSkinTran is not null) matSkinTran.MainTexture = texture;
     }
+
+    private static bool IsDefaultSkin(Enum_Skin id) =>
+        GameManager.Ins?.skinData.skins is { Count: > 0 } list && list[0].id == id;
 
     private void WearHat()
     {
