@@ -19,8 +19,8 @@ internal static class SkinShopPanel
 {
     // Five across, four rows at most (twenty hats): the card covers the upper screen and leaves the runner in view.
     private const int Columns = 5;
-    private static readonly Vector2 TileSize = new(186f, 116f);
-    private const float TileGapX = 194f, TileGapY = 124f;
+    private static readonly Vector2 TileSize = new(186f, 124f);
+    private const float TileGapX = 194f, TileGapY = 132f;
 
     public static ShopManager Build(UiRect root, PopupHome home)
     {
@@ -33,28 +33,30 @@ internal static class SkinShopPanel
         shop.wardrobe = HatWardrobe.Shared;
         shop.txtGold = GoldCounter(panel);
 
-        var card = Card(panel, "Card", Top, new Vector2(0f, -170f - 330f), new Vector2(1040f, 660f), UiStyle.Paper);
+        var card = Card(panel, "Card", Top, new Vector2(0f, -170f - 355f), new Vector2(1040f, 710f), UiStyle.Paper);
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         var c = card.Rect;
         Button(panel, "BtnClose", ButtonKind.Red, TopLeft, new Vector2(100f, -UiStyle.TopBarY), new Vector2(130f),
             icon: UiShape.Cross, onClick: shop.Button_Shop_Close);
 
-        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-240f, -60f));
-        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(240f, -60f));
+        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-250f, -75f));
+        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(250f, -75f));
 
-        var skins = Rect(c, "Skins", Top, new Vector2(0f, -110f - 275f), new Vector2(1000f, 550f));
-        var hats = Rect(c, "Hats", Top, new Vector2(0f, -110f - 275f), new Vector2(1000f, 550f));
+        var skins = Rect(c, "Skins", Top, new Vector2(0f, -150f - 270f), new Vector2(1000f, 540f));
+        var hats = Rect(c, "Hats", Top, new Vector2(0f, -150f - 270f), new Vector2(1000f, 540f));
         shop.objTab[0] = skins.GameObject;
         shop.objTab[1] = hats.GameObject;
-
-        shop.imgTabB = SubTab(skins, "TabB", "FOR SALE", new Vector2(-170f, -36f), () => shop.Button_SkinType(false));
-        shop.imgTabR = SubTab(skins, "TabR", "PRIZES", new Vector2(170f, -36f), () => shop.Button_SkinType(true));
-        shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -250f), new Vector2(900f, 56f),
+        shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -200f), new Vector2(900f, 56f),
             "WIN THESE ON THE REWARD BAR", 40f, UiStyle.TextMuted, 0f).GameObject;
 
-        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -80f - 190f), new Vector2(1000f, 380f));
-        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -10f - 250f), new Vector2(1000f, 500f));
+        // Below the runner: the skins' sale/prize switch and the buy button of the picked item.
+        shop.imgTabB = SubTab(panel, "TabB", "FOR SALE", new Vector2(-170f, 450f), () => shop.Button_SkinType(false));
+        shop.imgTabR = SubTab(panel, "TabR", "PRIZES", new Vector2(170f, 450f), () => shop.Button_SkinType(true));
+        shop.btnBuy = BuyButton(panel, shop);
+
+        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -270f), new Vector2(1000f, 540f));
+        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -270f), new Vector2(1000f, 540f));
         shop.skinContainer = skinGrid.GameObject;
         shop.hatContainer = hatGrid.GameObject;
         shop.itemSkin = parent => Item(parent, shop);
@@ -71,11 +73,11 @@ internal static class SkinShopPanel
 
     private static void Tab(ShopManager shop, UiRect card, int index, string name, string caption, UiShape shape, Vector2 pos)
     {
-        var tab = Image(card, name, Top, pos, new Vector2(440f, 90f), UiStyle.Paper, UiSprite.Rounded(45f));
+        var tab = Image(card, name, Top, pos, new Vector2(460f, 120f), UiStyle.Paper, UiSprite.Rounded(50f));
         tab.OutlineColor = UiStyle.Ink;
         tab.OutlineWidth = 5f;
         var icon = Icon(tab.Rect, "Icon", shape, Center, new Vector2(-140f, 0f), 62f, UiStyle.White);
-        Label(tab.Rect, "Caption", Center, new Vector2(40f, 2f), new Vector2(260f, 90f), caption, 52f);
+        Label(tab.Rect, "Caption", Center, new Vector2(40f, 2f), new Vector2(260f, 110f), caption, 60f);
         tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); shop.Button_Tab(index); });
         shop.imgBtn[index] = tab;
         shop.imgIcon[index] = icon;
@@ -83,10 +85,10 @@ internal static class SkinShopPanel
 
     private static UiImage SubTab(UiRect parent, string name, string caption, Vector2 pos, Action onClick)
     {
-        var tab = Image(parent, name, Top, pos, new Vector2(300f, 64f), UiStyle.Paper, UiSprite.Rounded(32f));
+        var tab = Image(parent, name, Bottom, pos, new Vector2(320f, 120f), UiStyle.Paper, UiSprite.Rounded(50f));
         tab.OutlineColor = UiStyle.Ink;
         tab.OutlineWidth = 4f;
-        Label(tab.Rect, "Caption", Center, new Vector2(0f, 2f), new Vector2(290f, 64f), caption, 36f, UiStyle.TextDark, 0f);
+        Label(tab.Rect, "Caption", Center, new Vector2(0f, 2f), new Vector2(300f, 110f), caption, 48f, UiStyle.TextDark, 0f);
         tab.Rect.AddComponent<UiButton>().OnClick.AddListener(() => { UiSound.Click(); onClick(); });
         return tab;
     }
@@ -105,9 +107,16 @@ internal static class SkinShopPanel
         Image(icon.Rect, "Swatch", Center, Vector2.Zero, new Vector2(60f), UiStyle.White, UiSprite.Circle).OutlineWidth = 3f;
         var equiped = Icon(r, "Equiped", UiShape.Check, TopRight, new Vector2(-20f, -20f), 40f, UiStyle.Grass);
 
-        var gold = Button(r, "BtnGold", ButtonKind.Green, Center, new Vector2(44f, -14f), new Vector2(88f, 58f));
+        // Price tags, not buttons: a tap anywhere on the tile picks it, the big button below buys it.
+        var (goldFace, _) = UiStyle.Colors(ButtonKind.Green);
+        var (adsFace, _) = UiStyle.Colors(ButtonKind.Purple);
+        var gold = Image(r, "TagGold", Center, new Vector2(44f, -14f), new Vector2(88f, 58f), goldFace, UiSprite.Rounded(26f));
+        gold.OutlineColor = UiStyle.Ink;
+        gold.OutlineWidth = 4f;
         var txtGold = Label(gold.Rect, "TxtGold", Center, new Vector2(0f, 3f), new Vector2(86f, 50f), "0", 30f, outline: 4f);
-        var ads = Button(r, "BtnAds", ButtonKind.Purple, Center, new Vector2(44f, -14f), new Vector2(88f, 58f));
+        var ads = Image(r, "TagAds", Center, new Vector2(44f, -14f), new Vector2(88f, 58f), adsFace, UiSprite.Rounded(26f));
+        ads.OutlineColor = UiStyle.Ink;
+        ads.OutlineWidth = 4f;
         var txtAds = Label(ads.Rect, "TxtAds", Center, new Vector2(0f, 3f), new Vector2(86f, 50f), "0/0", 30f, outline: 4f);
         Icon(ads.Rect, "Video", UiShape.Video, Top, new Vector2(0f, 4f), 30f, UiStyle.White);
 
@@ -122,10 +131,29 @@ internal static class SkinShopPanel
         item.sprNormal = UiStyle.Paper;
         item.sprPick = UiStyle.Gold;
         r.AddComponent<UiButton>().OnClick.AddListener(item.Button_Pick);
-        gold.OnClick.AddListener(item.Button_Buy_Gold);
-        ads.OnClick.AddListener(item.Button_Buy_Ads);
         _ = shop;
         return item;
+    }
+
+    private static BtnBuyPicked BuyButton(UiRect panel, ShopManager shop)
+    {
+        var button = Button(panel, "BtnBuy", ButtonKind.Green, Bottom, new Vector2(0f, 270f), new Vector2(560f, UiStyle.BigButtonHeight));
+        var face = button.Rect.Node.Find("Face")!.GameObject.GetComponent<UiRect>()!;
+        var gold = Rect(face, "Gold", Center, Vector2.Zero, new Vector2(520f, 120f));
+        Icon(gold, "Coin", UiShape.Coin, Center, new Vector2(-150f, 0f), 90f, UiStyle.Gold);
+        var txtGold = Label(gold, "TxtGold", Center, new Vector2(50f, 3f), new Vector2(300f, 110f), "0", 76f);
+        var ads = Rect(face, "Ads", Center, Vector2.Zero, new Vector2(520f, 120f));
+        Icon(ads, "Video", UiShape.Video, Center, new Vector2(-150f, 0f), 90f, UiStyle.White);
+        var txtAds = Label(ads, "TxtAds", Center, new Vector2(50f, 3f), new Vector2(300f, 110f), "0/0", 76f);
+        var buy = button.Rect.AddComponent<BtnBuyPicked>();
+        buy.shop = shop;
+        buy.objGold = gold.GameObject;
+        buy.objAds = ads.GameObject;
+        buy.txtGold = txtGold;
+        buy.txtAds = txtAds;
+        button.OnClick.AddListener(buy.Button_Buy);
+        button.GameObject.SetActive(false);
+        return buy;
     }
 
     // Names each tile after its id, colours its swatch, and packs the shown tiles into rows of four.

@@ -131,7 +131,11 @@ public sealed class ItemSkin : Component
         userSol.adsValue++;
         RedrawAds();
         if (userSol.adsValue >= data.ads) shop?.Buy_Complete(this);
-        else DataManager.Ins?.SaveData();
+        else
+        {
+            shop?.RefreshBuy();
+            DataManager.Ins?.SaveData();
+        }
     }
 
     public void Buy_Complete()

@@ -50,6 +50,7 @@ public sealed class ShopManager : Component
     public Color colorOn = Color.FromHex("#FFC928"), colorOff = Color.FromHex("#FFF9F0");
     public GameObject? objTxtClaim;
     public GameObject? panelShop;
+    public BtnBuyPicked? btnBuy;
 
     private bool _built;
     private CharacterControl? _runner;
@@ -133,7 +134,11 @@ public sealed class ShopManager : Component
         if (!isTabSkin) objTxtClaim?.SetActive(false);
         imgTabB?.GameObject.SetActive(isTabSkin);
         imgTabR?.GameObject.SetActive(isTabSkin);
+        RefreshBuy();
     }
+
+    /// <summary>The buy button follows the picked item of the current tab.</summary>
+    public void RefreshBuy() => btnBuy?.Refresh();
 
     public void Button_SkinType(bool _b)
     {
@@ -164,6 +169,7 @@ public sealed class ShopManager : Component
             itemHatPick = _itemSol;
         }
         _itemSol.Pick(true);
+        RefreshBuy();
         if (_itemSol.IsLocked) return;
         foreach (var item in skin ? dicSkin.Values : dicHat.Values) item.Equip_Car(false, skin);
         _itemSol.Equip_Car(true, skin);
@@ -189,6 +195,7 @@ public sealed class ShopManager : Component
         if (skin) ShowTexture(item.data);
         else WearHat();
         LoadGold();
+        RefreshBuy();
         // Saved now: a kill right after the purchase keeps what the screen shows.
         DataManager.Ins?.SaveData();
     }
@@ -227,6 +234,7 @@ public sealed class ShopManager : Component
         foreach (var other in dicSkin.Values) other.Equip_Car(false, true);
         item.Buy_Complete();
         ShowTexture(item.data);
+        RefreshBuy();
         DataManager.Ins?.SaveData();
     }
 

@@ -36,6 +36,13 @@ public sealed class SkinShopTests : IDisposable
         _rig.Click("Home/BtnSkins");
     }
 
+    /// <summary>Picks the item's tile, then presses the buy button under the runner.</summary>
+    private void Buy(string item)
+    {
+        _rig.Click(item + "/Icon");
+        _rig.Click("SkinShop/BtnBuy");
+    }
+
     private static UserSkin Record(List<UserSkin> list, Enum_Skin id) => list.Single(r => r.id == id);
 
     [Theory]
@@ -45,12 +52,13 @@ public sealed class SkinShopTests : IDisposable
     public void Gold_buys_a_skin_only_when_there_is_enough(int gold, int goldAfter, bool owned)
     {
         Open(gold);
-        _rig.Click(Skins + "char_1/BtnGold");
+        Buy(Skins + "char_1");
 
         var skin = Record(_rig.Profile.skins, Enum_Skin.char_1);
         Assert.Equal((goldAfter, !owned, owned), (_rig.Profile.gold, skin.isLock, skin.isEquip));
         Assert.Equal(owned ? Enum_Skin.char_1 : Enum_Skin.char_0, Shop.skinEquip!.id);
-        Assert.Equal(!owned, _rig.Shown(Skins + "char_1/BtnGold"));
+        Assert.Equal(!owned, _rig.Shown(Skins + "char_1/TagGold"));
+        Assert.Equal(!owned, _rig.Shown("SkinShop/BtnBuy"));
         Assert.Equal(goldAfter.ToString(), _rig.Text("SkinShop/TxtGold"));
         // Only one skin is ever worn.
         Assert.Single(_rig.Profile.skins, r => r.isEquip);
@@ -61,7 +69,7 @@ public sealed class SkinShopTests : IDisposable
     {
         Open(gold: 1000);
         _rig.Click("SkinShop/Card/TabHat");
-        _rig.Click(Hats + "char_3/BtnGold");
+        Buy(Hats + "char_3");
 
         var saved = _rig.SavedProfile();
         Assert.Equal(500, saved.gold);
@@ -70,7 +78,8 @@ public sealed class SkinShopTests : IDisposable
         Assert.False(Record(saved.hats, Enum_Skin.char_0).isEquip);
 
         // The buy button is gone; a stray press on the owned item (a script, a second tap) costs nothing.
-        Assert.False(_rig.Shown(Hats + "char_3/BtnGold"));
+        Assert.False(_rig.Shown(Hats + "char_3/TagGold"));
+        Assert.False(_rig.Shown("SkinShop/BtnBuy"));
         Shop.dicHat[Enum_Skin.char_3].Button_Buy_Gold();
         Assert.Equal(500, _rig.Profile.gold);
     }
@@ -79,15 +88,17 @@ public sealed class SkinShopTests : IDisposable
     public void Ads_count_up_across_taps_and_the_last_one_unlocks_and_wears_the_skin()
     {
         Open(withAds: true, skipAds: true);
-        string ads = Skins + "char_11/BtnAds";
+        string ads = Skins + "char_11/TagAds";
         Assert.Equal("0/3", _rig.Text(ads + "/TxtAds"));
-        _rig.Click(ads);
-        _rig.Click(ads);
+        _rig.Click(Skins + "char_11/Icon");
+        _rig.Click("SkinShop/BtnBuy");
+        _rig.Click("SkinShop/BtnBuy");
         Assert.Equal("2/3", _rig.Text(ads + "/TxtAds"));
+        Assert.Equal("2/3", _rig.Text("SkinShop/BtnBuy/Face/Ads/TxtAds"));
         Assert.True(Record(_rig.Profile.skins, Enum_Skin.char_11).isLock);
         Assert.Equal(2, Record(_rig.SavedProfile().skins, Enum_Skin.char_11).adsValue); // progress survives a kill
 
-        _rig.Click(ads);
+        _rig.Click("SkinShop/BtnBuy");
 
         var skin = Record(_rig.SavedProfile().skins, Enum_Skin.char_11);
         Assert.Equal((3, false, true), (skin.adsValue, skin.isLock, skin.isEquip));
@@ -100,21 +111,21 @@ public sealed class SkinShopTests : IDisposable
     {
         Open(withAds: true, skipAds: true);
         var item = Shop.dicSkin[Enum_Skin.char_12];
-        _rig.Click(Skins + "char_12/BtnAds");
+        Buy(Skins + "char_12");
         item.Ads_Complete();
         item.Ads_Complete();
         Assert.Equal(1, Record(_rig.Profile.skins, Enum_Skin.char_12).adsValue);
-        Assert.Equal("1/3", _rig.Text(Skins + "char_12/BtnAds/TxtAds"));
+        Assert.Equal("1/3", _rig.Text(Skins + "char_12/TagAds/TxtAds"));
     }
 
     [Fact]
     public void An_ad_that_cannot_be_shown_adds_no_progress_and_keeps_the_offer()
     {
         Open(withAds: true, skipAds: false); // this platform has no ad network: every rewarded request fails
-        _rig.Click(Skins + "char_10/BtnAds");
+        Buy(Skins + "char_10");
         Assert.Equal(0, Record(_rig.Profile.skins, Enum_Skin.char_10).adsValue);
-        Assert.True(_rig.Shown(Skins + "char_10/BtnAds"));
-        Assert.Equal("0/2", _rig.Text(Skins + "char_10/BtnAds/TxtAds"));
+        Assert.True(_rig.Shown("SkinShop/BtnBuy"));
+        Assert.Equal("0/2", _rig.Text(Skins + "char_10/TagAds/TxtAds"));
     }
 
     [Fact]
@@ -141,12 +152,16 @@ public sealed class SkinShopTests : IDisposable
         Open();
         Assert.True(_rig.Shown(Skins + "char_1"));
         Assert.False(_rig.Shown(Skins + "char_15"));
-        _rig.Click("SkinShop/Card/Skins/TabR");
+        _rig.Click("SkinShop/TabR");
         Assert.False(_rig.Shown(Skins + "char_1"));
         Assert.True(_rig.Shown(Skins + "char_15"));
-        Assert.False(_rig.Shown(Skins + "char_15/BtnGold"));
-        Assert.False(_rig.Shown(Skins + "char_15/BtnAds"));
+        Assert.False(_rig.Shown(Skins + "char_15/TagGold"));
+        Assert.False(_rig.Shown(Skins + "char_15/TagAds"));
+        _rig.Click(Skins + "char_15/Icon");
+        Assert.False(_rig.Shown("SkinShop/BtnBuy")); // won by playing, never sold
         Assert.True(_rig.Shown("SkinShop/Card/Skins/TxtClaim"));
+        _rig.Click("SkinShop/TabB");
+        Assert.True(_rig.Shown(Skins + "char_1"));
     }
 
     [Fact]
@@ -154,8 +169,8 @@ public sealed class SkinShopTests : IDisposable
     {
         Open(isMKT: true);
         Assert.All(_rig.Profile.skins, r => Assert.False(r.isLock));
-        Assert.False(_rig.Shown(Skins + "char_9/BtnGold"));
-        Assert.False(_rig.Shown(Skins + "char_13/BtnAds"));
+        Assert.False(_rig.Shown(Skins + "char_9/TagGold"));
+        Assert.False(_rig.Shown(Skins + "char_13/TagAds"));
     }
 
     [Theory]
@@ -180,9 +195,9 @@ public sealed class SkinShopTests : IDisposable
     public void A_runner_that_starts_a_level_wears_the_profiles_skin_and_hat()
     {
         Open(gold: 2000);
-        _rig.Click(Skins + "char_2/BtnGold");
+        Buy(Skins + "char_2");
         _rig.Click("SkinShop/Card/TabHat");
-        _rig.Click(Hats + "char_1/BtnGold");
+        Buy(Hats + "char_1");
         _rig.Click("SkinShop/BtnClose");
 
         var runner = CharacterPrefab.Build(_rig.Host).GetComponent<CharacterControl>()!;
