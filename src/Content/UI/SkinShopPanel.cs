@@ -19,8 +19,8 @@ internal static class SkinShopPanel
 {
     // Five across, four rows at most (twenty hats): the card covers the upper screen and leaves the runner in view.
     private const int Columns = 5;
-    private static readonly Vector2 TileSize = new(186f, 124f);
-    private const float TileGapX = 194f, TileGapY = 132f;
+    private static readonly Vector2 TileSize = new(186f, 120f);
+    private const float TileGapX = 194f, TileGapY = 126f;
 
     public static ShopManager Build(UiRect root, PopupHome home)
     {
@@ -33,18 +33,18 @@ internal static class SkinShopPanel
         shop.wardrobe = HatWardrobe.Shared;
         shop.txtGold = GoldCounter(panel);
 
-        var card = Card(panel, "Card", Top, new Vector2(0f, -170f - 355f), new Vector2(1040f, 710f), UiStyle.Paper);
+        var card = Card(panel, "Card", Top, new Vector2(0f, -160f - 327f), new Vector2(1040f, 654f), UiStyle.Paper);
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         var c = card.Rect;
         Button(panel, "BtnClose", ButtonKind.Red, TopLeft, new Vector2(100f, -UiStyle.TopBarY), new Vector2(130f),
             icon: UiShape.Cross, onClick: shop.Button_Shop_Close);
 
-        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-250f, -75f));
-        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(250f, -75f));
+        Tab(shop, c, 0, "TabSkin", "SKINS", UiShape.Star, new Vector2(-250f, -70f));
+        Tab(shop, c, 1, "TabHat", "HATS", UiShape.Heart, new Vector2(250f, -70f));
 
-        var skins = Rect(c, "Skins", Top, new Vector2(0f, -150f - 270f), new Vector2(1000f, 540f));
-        var hats = Rect(c, "Hats", Top, new Vector2(0f, -150f - 270f), new Vector2(1000f, 540f));
+        var skins = Rect(c, "Skins", Top, new Vector2(0f, -140f - 256f), new Vector2(1000f, 512f));
+        var hats = Rect(c, "Hats", Top, new Vector2(0f, -140f - 256f), new Vector2(1000f, 512f));
         shop.objTab[0] = skins.GameObject;
         shop.objTab[1] = hats.GameObject;
         shop.objTxtClaim = Label(skins, "TxtClaim", Top, new Vector2(0f, -200f), new Vector2(900f, 56f),
@@ -55,8 +55,8 @@ internal static class SkinShopPanel
         shop.imgTabR = SubTab(panel, "TabR", "PRIZES", new Vector2(170f, 450f), () => shop.Button_SkinType(true));
         shop.btnBuy = BuyButton(panel, shop);
 
-        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -270f), new Vector2(1000f, 540f));
-        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -270f), new Vector2(1000f, 540f));
+        var skinGrid = Rect(skins, "Items", Top, new Vector2(0f, -256f), new Vector2(1000f, 512f));
+        var hatGrid = Rect(hats, "Items", Top, new Vector2(0f, -256f), new Vector2(1000f, 512f));
         shop.skinContainer = skinGrid.GameObject;
         shop.hatContainer = hatGrid.GameObject;
         shop.itemSkin = parent => Item(parent, shop);
