@@ -57,7 +57,7 @@ public sealed class HatWardrobe : IHatWardrobe
         }
         var renderer = holder.GetComponent<MeshRenderer>()!;
         renderer.Mesh = MeshOf(id);
-        renderer.Material = new Material(ColorOf(id), null, "Hat_" + id);
+        renderer.Material.Color = ColorOf(id); // the holder's own material, made on its first hat
         holder.SetActive(true);
     }
 }

@@ -13,6 +13,7 @@ namespace RunBrawl.Game.Tests.Shop;
 /// The skin and hat shop on the real canvas: what the player pays, owns and wears after each tap, what the
 /// store on disk holds right after it, and what a runner that starts a level wears.
 /// </summary>
+[Collection("Game")]
 public sealed class SkinShopTests : IDisposable
 {
     private const string Skins = "SkinShop/Card/Skins/Items/";
