@@ -169,7 +169,9 @@ internal static class SkinShopPanel
             if (item is null) continue;
             go.Name = item.data.id.ToString();
             var swatch = go.Node.Find("Icon/Swatch")?.GameObject.GetComponent<UiImage>();
-            if (swatch is not null) swatch.Color = item.isHat ? HatWardrobe.ColorOf(item.data.id) : SkinColor(item.data.id);
+            // The first hat is the bare head: an empty swatch.
+            bool bare = item.isHat && i == 0;
+            if (swatch is not null) swatch.Color = bare ? UiStyle.Paper : item.isHat ? HatWardrobe.ColorOf(item.data.id) : SkinColor(item.data.id);
             if (!go.ActiveSelf) continue;
             var rect = go.GetComponent<UiRect>()!;
             rect.AnchoredPosition = new Vector2(left + (shown % Columns) * TileGapX, -TileSize.Y * 0.5f - (shown / Columns) * TileGapY);
