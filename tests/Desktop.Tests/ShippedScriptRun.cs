@@ -41,7 +41,7 @@ internal sealed class ShippedScriptRun : IDisposable
 
     public void Dispose() => _tmp.Dispose();
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "RunBrawl.slnx"))) return dir.FullName;

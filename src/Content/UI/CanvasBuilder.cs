@@ -29,6 +29,7 @@ public static class CanvasBuilder
         win.reward = RewardPanel.Build(root);
         var chest = ChestPanel.Build(root);
         var shop = ShopPanel.Build(root);
+        SkinShopPanel.Build(root, home);
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
         chest.showPrize = unlock.Init_2;
         ClaimPanel.Build(root);

@@ -132,6 +132,7 @@ public sealed class CanvasManager : Component
     {
         popup_Home?.SetActive(false);
         popup_Shop?.SetActive(true);
+        Shop.ShopManager.Instance?.Popup_Open();
     }
 
     public void HideShop()

@@ -19,8 +19,9 @@ internal sealed class ScreenRig : IDisposable
 
     private readonly TestGame _game = new();
 
-    public ScreenRig(bool withAds = false)
+    public ScreenRig(bool withAds = false, bool isMKT = false)
     {
+        _game.IsMKT = isMKT;
         _game.Launch(runFirstFrame: false);
         Host = _game.Host;
         Host.AddSystem(new TweenSystem());

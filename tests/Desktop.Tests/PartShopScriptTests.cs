@@ -9,7 +9,7 @@ namespace RunBrawl.Desktop.Tests;
 /// shop. Against the same script without its shop taps the saved profile differs only by the part's price
 /// and the one part.
 /// </summary>
-public class ShopScriptTests
+public class PartShopScriptTests
 {
     private const int Char4 = 4;
     private const int Char4Price = 150;
