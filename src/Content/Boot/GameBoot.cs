@@ -20,8 +20,9 @@ namespace RunBrawl.Content.Boot;
 public static class GameBoot
 {
     // Sized for the level-end wall falling: eight walls of 34 loose bricks, a few hundred contacts at once,
-    // heaps of up to a wall and a half touching one another, on top of a level's few hundred colliders.
-    public static readonly PhysicsCapacity Physics = new() { Contacts = 1024, Bodies = 1024, BodiesPerGroup = 64 };
+    // heaps of up to two walls touching one another, on top of a dressed level's many colliders (every coin is
+    // one) and the shop room's and the popups' preview stands.
+    public static readonly PhysicsCapacity Physics = new() { Contacts = 2048, Bodies = 2048, BodiesPerGroup = 128 };
 
     public static GameRuntime Boot(EngineHost host, GameBootSettings settings)
     {
