@@ -47,9 +47,6 @@ internal sealed partial class TrackWriter
     private static Segment Hurts(float length, float entryX, Action<TrackWriter> place) => new(true, length, 12f, place, entryX, IsBeat: true);
     private static Segment Calm(float length, float entryX, Action<TrackWriter> place) => new(false, length, 10f, place, entryX, IsBeat: true);
 
-    /// <summary>A plain stretch with a money line to one side, to steer for.</summary>
-    private static Segment Coins(float x) => new(false, 14f, 6f, w => { w.CoinLine(x, 1f, 8); w.Ground(14f); }, x);
-
     // Two drums on one side, a crate on the other further on: the lane between stays dry.
     private void Drums(float s, int hp)
     {
@@ -231,7 +228,6 @@ internal sealed partial class TrackWriter
 
     // A power that carries the runner ends on plain road: the car's 3 s at 1.5 times the speed, the roll's 1 s
     // rise and 2 s at three times, the rocket's and the wings' rise, 3 s of flight and 1 s down all fit their beat.
-
     // The car rolls over drums at speed; without it, keep to the far side of them.
     private void CarSmash(float s, int hp)
     {
