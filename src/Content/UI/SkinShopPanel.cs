@@ -64,7 +64,8 @@ internal static class SkinShopPanel
 
         var button = Button(home.GetComponent<UiRect>()!, "BtnSkins", ButtonKind.Purple, TopLeft,
             new Vector2(100f, -UiStyle.TopBarY - 360f), new Vector2(130f), icon: UiShape.Heart, onClick: shop.OpenPanel);
-        var label = Label(button.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(320f, 60f), BtnShop.LockedText, 34f);
+        // Left-aligned from the button's edge: centred under a button at the screen's edge the long text ran off it.
+        var label = Label(button.Rect, "Label", Bottom, new Vector2(95f, -36f), new Vector2(320f, 60f), BtnShop.LockedText, 34f, align: UiHorizontalAlign.Left);
         var btnShop = button.Rect.AddComponent<BtnShop>();
         btnShop.button = button;
         btnShop.txtLabel = label;
