@@ -36,6 +36,10 @@ public static class GameScene
         // little right of centre on the run (the rig's stock offsets frame a wider view).
         rig.distanceStart = new Vector3(0f, 2.6f, -4.2f);
         rig.distanceRun = new Vector3(0.45f, 3.1f, -3.9f);
+        // The skin shop's card covers the upper screen: its shot frames the runner in the band between the card
+        // and the buy button (the stock shot put it at the top, under the card).
+        rig.distanceShop = new Vector3(0f, 2.3f, -4.3f);
+        rig.rotaShop = new Vector3(15f, 0f, 0f);
         rig.distance = rig.distanceRun;
         rig.envi_fx_Fly = Effects.FlyEffect.Build(cameraObj);
 

@@ -32,7 +32,7 @@ public static class CanvasBuilder
         SkinShopPanel.Build(root, home);
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
         chest.showPrize = unlock.Init_2;
-        ClaimPanel.Build(root);
+        var claim = ClaimPanel.Build(root); // after the unlock popup, for a skin its prize completed
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
@@ -54,6 +54,7 @@ public static class CanvasBuilder
         canvas.popup_Chest = chest.GameObject;
         canvas.popup_Shop = shop.GameObject;
         canvas.popup_Unlock = unlock.GameObject;
+        canvas.popup_Claim = claim;
         canvas.popup_Setting = settingObj;
         canvas.popup_Rate = rateObj;
         canvas.popup_Waiting = waiting.GameObject;

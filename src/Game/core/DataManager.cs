@@ -72,6 +72,7 @@ public sealed class DataManager : Component
     public void LoadData()
     {
         var store = GamePlatform.Require().Store;
+        Settings.PlayerSettings.Load(store); // this machine's settings, under their own key beside the profile
         PlayerData? read = ReadStoredProfile(store);
         if (read is not null)
         {

@@ -42,6 +42,19 @@ public sealed class PlayerData
     /// <summary>Equips and owns the first skin record with <paramref name="_id"/>; other records stay as they are.</summary>
     public void AddSkinNew(Enum_Skin _id) => EquipFirst(skins, _id);
 
+    /// <summary>A skin won whole: owned and the only one worn; a skin the profile has no record of gets one.</summary>
+    public void WearOnlySkin(Enum_Skin _id)
+    {
+        bool found = false;
+        foreach (UserSkin skin in skins)
+        {
+            skin.isEquip = false;
+            found |= skin.id == _id;
+        }
+        if (!found) AddSkinNewGame(_id);
+        AddSkinNew(_id);
+    }
+
     /// <summary>Equips and owns the first hat record with <paramref name="_id"/>; other records stay as they are.</summary>
     public void AddHatNew(Enum_Skin _id) => EquipFirst(hats, _id);
 

@@ -4,6 +4,7 @@ using RunBrawl.Engine.Input;
 using RunBrawl.Engine.Tweens;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Shop;
 
 namespace RunBrawl.Game.Screens;
 
@@ -25,6 +26,7 @@ public sealed class CanvasManager : Component
     public GameObject? popup_Chest;
     public GameObject? popup_Shop;
     public GameObject? popup_Unlock;
+    public Popup_Claim? popup_Claim;
     public GameObject? popup_Setting;
     public GameObject? popup_Rate;
     public GameObject? popup_Waiting;
@@ -202,7 +204,8 @@ public sealed class CanvasManager : Component
     /// <summary>Brings up the unlock popup over the chest room, before the chest hands it its prize.</summary>
     public void ShowUnlock_2() => popup_Unlock?.SetActive(true);
 
-    public void ShowUnlockFull(Enum_Skin skin) { }
+    /// <summary>A skin the unlock popup has just completed is shown off by the claim popup.</summary>
+    public void ShowUnlockFull(Enum_Skin skin) => popup_Claim?.Init(skin);
 
     private void Open(GameObject? popup)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
@@ -102,7 +103,8 @@ public sealed class Popup_Reward : Component
         if (_leaving || skinClaim is null) return;
         _leaving = true;
         isWatchAds = true;
-        SkinUnlock.Unlock(skinClaim.id);
+        if (ShopManager.Instance is { } shop) shop.UnlockSkin(skinClaim.id);
+        else Log.Error($"Reward: no skin shop to hand {skinClaim.id} to; the ad's skin is not given.");
         objBtnAds?.SetActive(false);
         objBtnLose?.SetActive(false);
         objFx?.SetActive(true);

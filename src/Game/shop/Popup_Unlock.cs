@@ -157,11 +157,12 @@ public sealed class Popup_Unlock : Component
 
     public void Close()
     {
-        if (IsComplete(_skin)) CanvasManager.Ins?.ShowUnlockFull(_skin);
         StopAllSequences();
         objPreview?.SetActive(false);
         GameObject.SetActive(false);
         _aside.Restore();
+        // After this popup is down, so the claim popup sets the screen under it aside in its turn.
+        if (IsComplete(_skin)) CanvasManager.Ins?.ShowUnlockFull(_skin);
     }
 
     private void Open()

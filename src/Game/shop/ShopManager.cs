@@ -2,6 +2,7 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Engine.UI;
+using RunBrawl.Game.Camera;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Screens;
@@ -110,6 +111,7 @@ public sealed class ShopManager : Component
         UiSound.Click();
         CanvasManager.Ins?.popup_Home?.SetActive(false);
         panelShop?.SetActive(true);
+        CameraManager.instance?.SetCamShop(true);
         Popup_Open();
     }
 
@@ -216,26 +218,31 @@ public sealed class ShopManager : Component
         }
         DataManager.Ins?.SaveData();
         panelShop?.SetActive(false);
+        CameraManager.instance?.SetCamShop(false);
         CanvasManager.Ins?.HideShop();
     }
 
-    /// <summary>A skin won elsewhere (the reward popup) becomes owned and worn.</summary>
+    /// <summary>
+    /// A skin won elsewhere (the reward popup) becomes owned and worn, and the profile is saved at once so a
+    /// kill right after the reward loses nothing. The shop's tiles follow when they exist.
+    /// </summary>
     public void UnlockSkin(Enum_Skin _id)
     {
-        if (!dicSkin.TryGetValue(_id, out var item))
+        var data = DataManager.Ins;
+        if (data is null) return;
+        data.playerData.WearOnlySkin(_id);
+        skinEquip = FirstWorn(data.playerData.skins);
+        if (dicSkin.TryGetValue(_id, out var item))
         {
-            Log.Warning($"Shop: no skin item {_id} to unlock.");
-            return;
+            itemSkinPick?.Pick(false);
+            itemSkinPick = item;
+            item.Pick(true);
+            foreach (var other in dicSkin.Values) other.Equip_Car(false, true);
+            item.Buy_Complete();
+            ShowTexture(item.data);
+            RefreshBuy();
         }
-        itemSkinPick?.Pick(false);
-        itemSkinPick = item;
-        item.Pick(true);
-        DataManager.Ins?.playerData.AddSkinNew(_id);
-        foreach (var other in dicSkin.Values) other.Equip_Car(false, true);
-        item.Buy_Complete();
-        ShowTexture(item.data);
-        RefreshBuy();
-        DataManager.Ins?.SaveData();
+        data.SaveData();
     }
 
     public void LoadCharacter() { }

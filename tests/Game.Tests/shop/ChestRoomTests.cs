@@ -50,6 +50,7 @@ public sealed class ChestRoomTests : IDisposable
         if (!_rig.Shown("Unlock")) return;
         _rig.Seconds(2.1f);
         _rig.Click(_rig.Shown("Unlock/BtnClaim") ? "Unlock/BtnClaim" : "Unlock/Offer/BtnNoThanks");
+        if (_rig.Shown("Claim")) _rig.Click("Claim/BtnClose"); // the prize completed its skin
         Assert.True(_rig.Shown("Chest"), "the room did not come back after the unlock popup");
     }
 

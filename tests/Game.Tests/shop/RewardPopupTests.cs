@@ -61,6 +61,9 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(stillLocked, Record(_rig.SavedProfile(), id).isLock);
         Assert.Equal(!stillLocked, Record(_rig.SavedProfile(), id).isEquip);
         if (!stillLocked) Assert.Single(_rig.SavedProfile().skins, s => s.isEquip);
+        // The shop's tiles follow: the won skin's tile is the one marked worn.
+        Assert.Equal(!stillLocked, ShopManager.Instance!.dicSkin[id].objEquiped!.ActiveSelf);
+        if (!stillLocked) Assert.Single(ShopManager.Instance.dicSkin.Values, t => t.objEquiped!.ActiveSelf);
         Assert.Equal(adPays, _rig.Shown("Reward/Fx"));
         Assert.Equal(!adPays, _rig.Shown("Reward/BtnClaimAds"));
 

@@ -76,9 +76,10 @@ public sealed class UnlockPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Unlock/Offer/BtnNoThanks", 2)]
-    [InlineData("Unlock/BtnClaim", 3)]
-    public void Declining_or_claiming_closes_the_popup_and_keeps_just_the_prize(string button, int missingBefore)
+    [InlineData("Unlock/Offer/BtnNoThanks", 2, false)]
+    [InlineData("Unlock/BtnClaim", 3, false)]
+    [InlineData("Unlock/BtnClaim", 1, true)]  // the prize completed the skin: the claim popup shows it off
+    public void Declining_or_claiming_closes_the_popup_and_keeps_just_the_prize(string button, int missingBefore, bool claims)
     {
         _rig.Canvas.ShowHome();
         _rig.Frame();
@@ -91,8 +92,19 @@ public sealed class UnlockPopupTests : IDisposable
         _rig.Frame();
         Assert.False(_rig.Shown("Unlock"));
         Assert.False(Popup_Unlock.Ins!.objPreview!.ActiveSelf);
-        Assert.True(_rig.Shown("Home") && home is { Alpha: 1f, Interactable: true });
         Assert.Equal(7 - missingBefore, Gm.GetAllPartInSkin(Owned(Skin)).Count);
+        Assert.Equal(claims, _rig.Shown("Claim"));
+        if (claims)
+        {
+            // Home stays aside under the claim popup until that one closes too.
+            Assert.True(home is { Alpha: 0f, Interactable: false });
+            Assert.True(Popup_Claim.Ins!.objPreview!.ActiveSelf);
+            Assert.Equal(Skin, _rig.SavedProfile().skinSelected);
+            _rig.Click("Claim/BtnClose");
+            _rig.Frame();
+            Assert.False(_rig.Shown("Claim"));
+        }
+        Assert.True(_rig.Shown("Home") && home is { Alpha: 1f, Interactable: true });
     }
 
     [Fact]
