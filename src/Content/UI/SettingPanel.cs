@@ -75,14 +75,15 @@ internal static class SettingPanel
 
     private static GameObject[] ScaleRow(UiRect page, float y, PlayerSettingsControls controls)
     {
-        Caption(page, "LblScale", y, "RENDER SCALE", 330f);
+        Caption(page, "LblScale", y, "RENDER SCALE", 400f, 44f);
         string[] captions = ["AUTO", "100%", "75%", "50%"];
         var marks = new GameObject[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             int index = i;
-            var b = Button(page, "BtnScale" + PlayerSettings.RenderScales[i], ButtonKind.Blue, Top, new Vector2(-51f + i * 142f, y),
-                new Vector2(130f, RowHeight), captions[i], 38f, onClick: () => controls.ChooseScale(index));
+            // Narrow but full height, so four fit beside the caption.
+            var b = Button(page, "BtnScale" + PlayerSettings.RenderScales[i], ButtonKind.Blue, Top, new Vector2(31f + i * 118f, y),
+                new Vector2(110f, RowHeight), captions[i], 34f, onClick: () => controls.ChooseScale(index));
             marks[i] = Icon(b.Rect, "Chosen", UiShape.Check, TopRight, new Vector2(-8f, -8f), 56f, UiStyle.Gold).GameObject;
         }
         return marks;

@@ -13,11 +13,12 @@ internal static class SettingWidgets
 {
     public const float RowHeight = 130f;
     public const float RowWidth = 880f;
+    public const float SliderWidth = 320f;
     private const float CaptionX = -440f; // the captions' left edge on the card's centre line
 
     /// <summary>A row's caption, dark on the paper card, left-aligned.</summary>
-    public static UiText Caption(UiRect page, string name, float y, string text, float width = 400f) =>
-        Label(page, name, Top, new Vector2(CaptionX + width * 0.5f, y), new Vector2(width, RowHeight), text, 50f,
+    public static UiText Caption(UiRect page, string name, float y, string text, float width = 400f, float fontSize = 50f) =>
+        Label(page, name, Top, new Vector2(CaptionX + width * 0.5f, y), new Vector2(width, RowHeight), text, fontSize,
             UiStyle.TextDark, 0f, UiHorizontalAlign.Left);
 
     /// <summary>
@@ -47,11 +48,11 @@ internal static class SettingWidgets
     /// <summary>A row with a caption, a slider from 0 to 1 and the value's text at the right end.</summary>
     public static (UiSlider slider, UiText value) Slider(UiRect page, string name, float y, string caption)
     {
-        Caption(page, "Lbl" + name, y, caption, 360f);
-        var rect = Rect(page, name, Top, new Vector2(130f, y), new Vector2(380f, RowHeight));
+        Caption(page, "Lbl" + name, y, caption, 420f, 44f);
+        var rect = Rect(page, name, Top, new Vector2(135f, y), new Vector2(SliderWidth, RowHeight));
         var slider = rect.AddComponent<UiSlider>();
 
-        var track = Image(rect, "Track", Center, Vector2.Zero, new Vector2(380f, 36f), UiStyle.Ink.WithAlpha(0.15f), UiSprite.Rounded(18f));
+        var track = Image(rect, "Track", Center, Vector2.Zero, new Vector2(SliderWidth, 36f), UiStyle.Ink.WithAlpha(0.15f), UiSprite.Rounded(18f));
         var (sky, _) = UiStyle.Colors(ButtonKind.Blue);
         var fill = Image(track.Rect, "Fill", Center, Vector2.Zero, Vector2.Zero, sky, UiSprite.Rounded(18f));
         var handle = Image(track.Rect, "Handle", Center, Vector2.Zero, new Vector2(76f, 56f), UiStyle.White, UiSprite.Circle);

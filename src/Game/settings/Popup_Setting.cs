@@ -1,4 +1,5 @@
 using RunBrawl.Engine;
+using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Audio;
 using RunBrawl.Game.Core;
@@ -40,6 +41,7 @@ public sealed class Popup_Setting : Component
     {
         if (DataManager.Ins?.playerData is not { } p) return;
         p.isVibra = !p.isVibra;
+        Log.Info(p.isVibra ? "Settings: vibration on" : "Settings: vibration off");
         Reload();
         UiSound.Click();
     }
@@ -49,6 +51,7 @@ public sealed class Popup_Setting : Component
     {
         if (DataManager.Ins?.playerData is not { } p) return;
         p.isSound = !p.isSound;
+        Log.Info(p.isSound ? "Settings: sound on" : "Settings: sound off");
         Reload();
         UiSound.Click();
     }
@@ -58,6 +61,7 @@ public sealed class Popup_Setting : Component
     {
         if (DataManager.Ins?.playerData is not { } p) return;
         p.isMusic = !p.isMusic;
+        Log.Info(p.isMusic ? "Settings: music on" : "Settings: music off");
         Reload();
         UiSound.Click();
         SoundController.SetupSoundBg(!p.isMusic);

@@ -121,7 +121,7 @@ public sealed class SettingPopupTests : IDisposable
         UiClicker.For(_rig.Host).ClickAt(music); // the middle of the track
         _rig.Frame(2);
         Assert.True(_rig.Ui.TryGetWidgetCenter("Setting/Card/Sound/SliderSteer", out var steer));
-        UiClicker.For(_rig.Host).ClickAt(steer + new System.Numerics.Vector2(95f, 0f)); // three quarters along
+        UiClicker.For(_rig.Host).ClickAt(steer + new System.Numerics.Vector2(80f, 0f)); // three quarters along
         _rig.Frame(2);
         Assert.Equal(0.5f, PlayerSettings.Current.musicVolume, 0.02f);
         Assert.Equal("50%", _rig.Text("Setting/Card/Sound/TxtMusic"));
