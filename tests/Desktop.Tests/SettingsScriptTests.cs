@@ -43,6 +43,22 @@ public class SettingsScriptTests
     }
 
     [Fact]
+    public void F11_headless_logs_the_full_screen_switch_and_saves_it_with_the_player_settings()
+    {
+        using var tmp = new TempFolder();
+        string data = tmp.File("data"), script = tmp.File("f11.txt");
+        File.WriteAllText(script, "6.8 key F11\n7.5 quit\n");
+        var result = Runbrawl.Run(["--headless", "--data-dir", data, "--script", script], timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+
+        Assert.Contains("Window: full screen on (no window)", File.ReadAllText(Path.Combine(data, "runbrawl.log")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        using var settings = JsonDocument.Parse(prefs.RootElement.GetProperty("PLAYER_SETTINGS").GetString()!);
+        Assert.True(settings.RootElement.GetProperty("fullScreen").GetBoolean());
+        Assert.DoesNotContain("fullScreen", prefs.RootElement.GetProperty("GAME_SAVE").GetString()!);
+    }
+
+    [Fact]
     public void The_desktop_opener_gets_the_address_as_its_one_argument_and_no_shell()
     {
         var start = DesktopWebOpener.StartInfo(StorePage + "&x=`rm -rf ~`;$(id)");

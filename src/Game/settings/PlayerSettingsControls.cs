@@ -30,9 +30,9 @@ public sealed class PlayerSettingsControls : Component
 
     protected override void Awake()
     {
-        sliderSteer?.OnValueChanged.AddListener(v => Change(s => s.steerSensitivity = SteerFromSlider(v)));
-        sliderMusic?.OnValueChanged.AddListener(v => Change(s => s.musicVolume = v));
-        sliderEffect?.OnValueChanged.AddListener(v => Change(s => s.effectVolume = v));
+        sliderSteer?.OnValueChanged.AddListener(OnSteer);
+        sliderMusic?.OnValueChanged.AddListener(OnMusic);
+        sliderEffect?.OnValueChanged.AddListener(OnEffect);
     }
 
     protected override void OnEnable() => Refresh();
@@ -77,36 +77,56 @@ public sealed class PlayerSettingsControls : Component
     public static float SliderFromSteer(float s) =>
         (s - PlayerSettings.MinSensitivity) / (PlayerSettings.MaxSensitivity - PlayerSettings.MinSensitivity);
 
+    // A drag moves a slider every frame: these make no closure and no string on the way.
+    private void OnSteer(float v)
+    {
+        PlayerSettings.Current.steerSensitivity = SteerFromSlider(v);
+        Changed();
+    }
+
+    private void OnMusic(float v)
+    {
+        PlayerSettings.Current.musicVolume = v;
+        Changed();
+    }
+
+    private void OnEffect(float v)
+    {
+        PlayerSettings.Current.effectVolume = v;
+        Changed();
+    }
+
     private void Flip(Action<PlayerSettings> change)
     {
         UiSound.Click();
-        Change(change);
+        change(PlayerSettings.Current);
+        Changed();
         Refresh();
         Save();
     }
 
-    private void Change(Action<PlayerSettings> change)
+    private void Changed()
     {
-        var s = PlayerSettings.Current;
-        change(s);
         PlayerSettings.NotifyChanged();
         _dirty = true;
-        ShowNumbers(s);
+        ShowNumbers(PlayerSettings.Current);
     }
+
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private static readonly string[] Factors = Enumerable.Range(5, 16).Select(i => (i / 10f).ToString("0.0", CultureInfo.InvariantCulture) + "x").ToArray();
 
     private void ShowNumbers(PlayerSettings s)
     {
-        // Text only changes when a value does, so this builds no string in a still frame.
-        SetText(txtSteer, s.steerSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "x");
+        SetText(txtSteer, Factors[Math.Clamp((int)MathF.Round(s.steerSensitivity * 10f) - 5, 0, Factors.Length - 1)]);
         SetText(txtMusic, Percent(s.musicVolume));
         SetText(txtEffect, Percent(s.effectVolume));
     }
 
-    private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(float v) => Percents[Math.Clamp((int)MathF.Round(v * 100f), 0, 100)];
 
     private static void SetText(UiText? text, string value)
     {
-        if (text is not null && text.Text != value) text.Text = value;
+        if (text is not null && !ReferenceEquals(text.Text, value)) text.Text = value;
     }
 
     private void Save()

@@ -146,6 +146,36 @@ public sealed class SettingPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_open_popup_and_a_slider_dragged_back_and_forth_allocate_nothing_per_frame()
+    {
+        PlayMusic();
+        Open();
+        Assert.True(_rig.Ui.TryGetWidgetCenter("Setting/Card/Sound/SliderMusic", out var centre));
+        var input = _rig.Host.Input;
+        var canvas = _rig.Ui.Canvas;
+        input.QueuePointerPress(canvas.CanvasToScreen(centre));
+        _rig.Frame();
+        void Drag(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float x = centre.X + 150f * MathF.Sin(i * 0.1f);
+                input.QueuePointerMove(canvas.CanvasToScreen(new System.Numerics.Vector2(x, centre.Y)));
+                _rig.Frame();
+            }
+        }
+        Drag(120); // every volume step's text has been shown once
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drag(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(PlayerSettings.Current.musicVolume, 0.01f, 0.99f); // the drag did move it
+        Assert.NotEqual(1f, _sound.BackgroundSound.Volume);
+    }
+
+    [Fact]
     public void The_volumes_scale_the_music_at_once_and_the_next_effect()
     {
         PlayMusic();
