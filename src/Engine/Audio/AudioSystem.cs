@@ -18,6 +18,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     private readonly List<AudioSource> _playing = new(64);
     private double _carry;
     private float _masterVolume = 1f;
+    private readonly float[] _busVolumes = { 1f, 1f }; // by AudioBus
 
     public AudioSystem(IAudioOutput? output = null) => Output = output ?? new NullAudioOutput();
 
@@ -31,6 +32,16 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>0 to 1, over the sources of <paramref name="bus"/> (on top of <see cref="MasterVolume"/>).</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    /// <summary>Sets a bus's volume; playing clips ramp to it over the next mixed block, without a click.</summary>
+    public void SetBusVolume(AudioBus bus, float volume) =>
+        _busVolumes[(int)bus] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>What a source on <paramref name="bus"/> is scaled by: master times the bus.</summary>
+    internal float GainOf(AudioBus bus) => _masterVolume * _busVolumes[(int)bus];
 
     /// <summary>Sources with something playing or paused.</summary>
     public int PlayingSourceCount => _playing.Count;
@@ -74,12 +85,13 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         {
             long skip = total - MaxMixSamples;
             for (int i = 0; i < _playing.Count; i++) _playing[i].Skip(skip);
+            Output.Skipped(skip);
             total = MaxMixSamples;
         }
 
         var mix = _mix.AsSpan(0, (int)total);
         mix.Clear();
-        for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, _masterVolume);
+        for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, GainOf(_playing[i].Bus));
         // Several loud clips at once may pass full scale; a hard limit keeps the device from wrapping.
         for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
         Output.Submit(mix);
