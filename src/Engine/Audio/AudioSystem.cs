@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace RunBrawl.Engine.Audio;
 
 /// <summary>
@@ -93,8 +97,24 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         mix.Clear();
         for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, GainOf(_playing[i].Bus));
         // Several loud clips at once may pass full scale; a hard limit keeps the device from wrapping.
-        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        HardLimit(mix);
         Output.Submit(mix);
+    }
+
+    // Optimised from the first call: vector code before the JIT's last tier is slower than plain loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HardLimit(Span<float> mix)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var low = new Vector<float>(-1f);
+            var high = Vector<float>.One;
+            var blocks = MemoryMarshal.Cast<float, Vector<float>>(mix);
+            for (int b = 0; b < blocks.Length; b++) blocks[b] = Vector.Min(Vector.Max(blocks[b], low), high);
+            i = blocks.Length * Vector<float>.Count;
+        }
+        for (; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
     }
 
     public void Dispose() => Output.Dispose();

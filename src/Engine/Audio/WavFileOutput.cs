@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using RunBrawl.Engine.Diagnostics;
 
 namespace RunBrawl.Engine.Audio;
@@ -19,7 +22,7 @@ public sealed class WavFileOutput : IAudioOutput
     private const long MaxDataBytes = uint.MaxValue - HeaderBytes;
 
     private readonly Stream _stream;
-    private readonly byte[] _scratch = new byte[AudioSystem.MaxMixSamples * 2];
+    private readonly short[] _scratch = new short[AudioSystem.MaxMixSamples];
     private long _dataBytes;
     private bool _failed;
     private bool _closed;
@@ -69,11 +72,10 @@ public sealed class WavFileOutput : IAudioOutput
     {
         while (samples.Length > 0)
         {
-            int n = Math.Min(samples.Length, _scratch.Length / 2);
-            var bytes = _scratch.AsSpan(0, n * 2);
-            for (int i = 0; i < n; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], ToPcm(samples[i]));
-            Write(bytes);
+            int n = Math.Min(samples.Length, _scratch.Length);
+            var pcm = _scratch.AsSpan(0, n);
+            ToPcm(samples[..n], pcm);
+            Write(pcm);
             samples = samples[n..];
         }
     }
@@ -83,17 +85,46 @@ public sealed class WavFileOutput : IAudioOutput
         _scratch.AsSpan().Clear();
         while (samples > 0)
         {
-            int n = (int)Math.Min(samples, _scratch.Length / 2);
-            Write(_scratch.AsSpan(0, n * 2));
+            int n = (int)Math.Min(samples, _scratch.Length);
+            Write(_scratch.AsSpan(0, n));
             samples -= n;
         }
     }
 
-    /// <summary>The mixer's float sample as 16-bit PCM: full scale maps to ±32767, rounded to nearest.</summary>
+    /// <summary><see cref="ToPcm(float)"/> over a block, a vector at a time (a recorded frame must cost next to nothing).</summary>
+    // Optimised from the first call: vector code before the JIT's last tier is slower than plain loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void ToPcm(ReadOnlySpan<float> samples, Span<short> pcm)
+    {
+        if (pcm.Length < samples.Length) throw new ArgumentException("the PCM block is shorter than the samples", nameof(pcm));
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var inputs = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var outputs = MemoryMarshal.Cast<short, Vector<short>>(pcm);
+            int pairs = Math.Min(inputs.Length / 2, outputs.Length);
+            for (int v = 0; v < pairs; v++)
+                outputs[v] = Vector.Narrow(Scale(inputs[2 * v]), Scale(inputs[2 * v + 1]));
+            i = pairs * Vector<short>.Count;
+        }
+        for (; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
+    }
+
+    private static Vector<int> Scale(Vector<float> x)
+    {
+        x = Vector.ConditionalSelect(Vector.Equals(x, x), x, Vector<float>.Zero); // NaN is silence
+        x = Vector.Min(Vector.Max(x, new Vector<float>(-1f)), Vector<float>.One) * new Vector<float>(short.MaxValue);
+        // Half away from zero, then cut: the same as the one-sample form.
+        var half = Vector.ConditionalSelect(Vector.LessThan(x, Vector<float>.Zero), new Vector<float>(-0.5f), new Vector<float>(0.5f));
+        return Vector.ConvertToInt32(x + half);
+    }
+
+    /// <summary>The mixer's float sample as 16-bit PCM: full scale maps to ±32767, rounded half away from zero.</summary>
     public static short ToPcm(float sample)
     {
         if (float.IsNaN(sample)) return 0;
-        return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+        float x = Math.Clamp(sample, -1f, 1f) * short.MaxValue;
+        return (short)(x < 0f ? x - 0.5f : x + 0.5f);
     }
 
     public void Dispose()
@@ -118,8 +149,11 @@ public sealed class WavFileOutput : IAudioOutput
         }
     }
 
-    private void Write(ReadOnlySpan<byte> bytes)
+    private void Write(Span<short> pcm)
     {
+        // WAV is little-endian; so is every machine the game ships on, but a big-endian one gets it right too.
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
+        ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(pcm);
         if (_failed || _closed) return;
         if (_dataBytes + bytes.Length > MaxDataBytes)
         {

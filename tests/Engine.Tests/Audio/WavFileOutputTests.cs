@@ -37,6 +37,21 @@ public class WavFileOutputTests
         Assert.Equal(pcm, WavFileOutput.ToPcm(sample));
 
     [Fact]
+    public void A_block_converts_exactly_as_its_samples_do_one_by_one()
+    {
+        var random = new Random(4);
+        var samples = new float[1003]; // not a whole number of vectors: the tail goes the scalar way
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)(random.NextDouble() * 4 - 2);
+        samples[5] = float.NaN;
+        samples[6] = 0.5f;
+        samples[7] = -1f;
+        samples[^1] = float.NaN;
+        var pcm = new short[samples.Length];
+        WavFileOutput.ToPcm(samples, pcm);
+        for (int i = 0; i < samples.Length; i++) Assert.True(WavFileOutput.ToPcm(samples[i]) == pcm[i], $"sample {i} ({samples[i]}): {pcm[i]}");
+    }
+
+    [Fact]
     public void A_recording_of_frames_and_a_skipped_stall_keeps_every_sample_and_patches_its_header()
     {
         var stream = new MemoryStream();
