@@ -103,6 +103,8 @@ public static class CommandLine
             throw new CommandLineException("--bench-from needs --bench");
         if (o.Showcase && o.Level is not null)
             throw new CommandLineException("--showcase plays as level 1; drop --level");
+        if (o.RecordAudioPath is not null && o.TestMeshes > 0)
+            throw new CommandLineException("--record-audio records the game; the renderer's test scene has no sound");
         if (o.Headless && o.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; drop --headless");
         return o;

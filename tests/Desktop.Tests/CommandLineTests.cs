@@ -66,6 +66,7 @@ public class CommandLineTests
     [InlineData(new[] { "--skip-ads=no" }, "--skip-ads takes no value")]
     [InlineData(new[] { "--record-audio", "run.mp3" }, "--record-audio writes a WAV file; the file name must end in .wav, not 'run.mp3'")]
     [InlineData(new[] { "--record-audio" }, "--record-audio needs a value")]
+    [InlineData(new[] { "--record-audio", "a.wav", "--test-meshes", "10" }, "--record-audio records the game; the renderer's test scene has no sound")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
