@@ -8,8 +8,9 @@ namespace RunBrawl.Engine.Audio;
 /// Mixes every playing <see cref="AudioSource"/> once per frame, after the after-frame callbacks, and hands the
 /// mix to an <see cref="IAudioOutput"/>. Each frame mixes exactly as many samples as the frame lasted in
 /// unscaled time (fractions carried over), so clip positions follow real time whatever the output is.
-/// A stall longer than <see cref="MaxMixSamples"/> is skipped rather than mixed: nobody would hear it.
-/// Steady frames allocate nothing.
+/// A stall longer than <see cref="MaxMixSamples"/> is skipped rather than mixed: nobody would hear it (the output
+/// is told, so a recording keeps its length). Each source is scaled by the master volume and its bus's volume
+/// (<see cref="AudioBus"/>: music or effects). Steady frames allocate nothing.
 /// </summary>
 public sealed class AudioSystem : EngineSystem, IDisposable
 {
