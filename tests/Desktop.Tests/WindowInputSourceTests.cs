@@ -68,7 +68,8 @@ public class WindowInputSourceTests
         var input = new InputState();
         source.Poll(input, 0);
         input.BeginFrame();
-        Assert.Equal((true, true, 0.5f), (input.PadConnected, input.PadPressed(PadButton.A), input.LeftStick.X));
+        Assert.Equal((true, true), (input.PadConnected, input.PadPressed(PadButton.A)));
+        Assert.Equal(0.5f, input.LeftStick.X, 4); // past the dead zone
         devices.PadAvailable = false;
         source.Poll(input, 0);
         input.BeginFrame();
