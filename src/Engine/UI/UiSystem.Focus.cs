@@ -12,11 +12,11 @@ namespace RunBrawl.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem
 {
-    private const float RingPadding = 14f;
+    private const float RingPadding = 18f, RingThickness = 16f;
     private readonly List<UiControl> _focusable = new(64);
     private Vector2[] _centres = new Vector2[64];
     private UiControl? _focused;
-    private UiImage _ring = null!;
+    private UiRect _ring = null!;
 
     /// <summary>The control the keys press, if the ring shows.</summary>
     public UiControl? FocusedControl => _focused;
@@ -24,16 +24,30 @@ public sealed partial class UiSystem
     /// <summary>While set, menu keys do nothing and no ring shows (the game steers and taps with those keys).</summary>
     public bool KeyFocusSuspended { get; set; }
 
+    // Four bars round the focused control (a filled shape would hide it), bright with a dark edge to show on any panel.
     private void BuildFocusRing()
     {
         var rect = Root.CreateChild("FocusRing");
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        _ring = rect.GameObject.AddComponent<UiImage>();
-        _ring.Sprite = UiSprite.Rounded(36f);
-        _ring.Color = new Color(1f, 1f, 1f, 0f);
-        _ring.OutlineColor = new Color(1f, 0.86f, 0.2f);
-        _ring.OutlineWidth = 10f;
+        Bar(rect, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f));
+        Bar(rect, "Bottom", Vector2.Zero, new Vector2(1f, 0f));
+        Bar(rect, "Left", Vector2.Zero, new Vector2(0f, 1f));
+        Bar(rect, "Right", new Vector2(1f, 0f), Vector2.One);
+        _ring = rect;
         rect.GameObject.SetActive(false);
+    }
+
+    private static void Bar(UiRect ring, string name, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var bar = ring.CreateChild(name);
+        bar.AnchorMin = anchorMin;
+        bar.AnchorMax = anchorMax;
+        bar.SizeDelta = new Vector2(RingThickness); // the span along its edge, plus the corners
+        var image = bar.GameObject.AddComponent<UiImage>();
+        image.Sprite = UiSprite.Rounded(RingThickness * 0.5f);
+        image.Color = new Color(1f, 0.86f, 0.2f);
+        image.OutlineColor = new Color(0.12f, 0.1f, 0.2f);
+        image.OutlineWidth = 3f;
     }
 
     private void ProcessFocus()
@@ -144,7 +158,7 @@ public sealed partial class UiSystem
             return;
         }
         var b = _focused.Rect.CanvasBounds;
-        var rect = _ring.Rect;
+        var rect = _ring;
         rect.AnchoredPosition = b.Center;
         rect.SizeDelta = new Vector2(b.Width + 2f * RingPadding, b.Height + 2f * RingPadding);
         // Drawn over everything, including panels built after the ring.
