@@ -9,8 +9,11 @@ namespace RunBrawl.Game.Fights;
 public static class FightTap
 {
     /// <summary>A tap went down this frame.</summary>
-    public static bool Down(InputState input) =>
-        input.PointerDown || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A);
+    public static bool Down(InputState input) => input.PointerDown || ByKey(input);
+
+    /// <summary>Space, Enter or the pad's A went down this frame (for fights whose screen tap is a button of their own).</summary>
+    public static bool ByKey(InputState input) =>
+        input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter) || input.PadPressed(PadButton.A);
 
     /// <summary>-1 for a dodge to the left this frame, 1 to the right, 0 for none (both at once cancel).</summary>
     public static int Dodge(InputState input)
