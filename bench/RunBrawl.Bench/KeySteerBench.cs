@@ -77,6 +77,7 @@ public class KeySteerBench
                 for (int i = 0; i < 120; i++) Frame(host, device, i);
                 long bytes = 0;
                 int allocating = 0;
+                var which = new System.Text.StringBuilder();
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 for (int i = 0; i < frames; i++)
                 {
@@ -84,12 +85,16 @@ public class KeySteerBench
                     Frame(host, device, 120 + i);
                     long b = GC.GetAllocatedBytesForCurrentThread() - before;
                     bytes += b;
-                    if (b > 0) allocating++;
+                    if (b > 0 && allocating++ < 8)
+                    {
+                        var h = RunBrawl.Game.Character.CharacterControl.Instance;
+                        which.Append(' ').Append(i).Append(':').Append(b).Append(" (z ").Append((int)(h?.Node.Position.Z ?? 0)).Append(')');
+                    }
                 }
                 clock.Stop();
                 var hero = RunBrawl.Game.Character.CharacterControl.Instance;
                 Console.WriteLine($"{device,-6} {frames} frames: {(double)bytes / frames:F1} B/frame ({allocating} frames allocated), {clock.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} us/frame"
-                    + $" (runner at z {hero?.Node.Position.Z:F0}, x {hero?.Node.Position.X:F2}, fight {hero?.isFight})");
+                    + $" (runner at z {hero?.Node.Position.Z:F0}, x {hero?.Node.Position.X:F2}, fight {hero?.isFight}); frame:bytes{which}");
                 host.Quit();
             }
             finally
