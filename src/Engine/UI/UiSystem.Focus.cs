@@ -5,8 +5,9 @@ namespace RunBrawl.Engine.UI;
 
 /// <summary>
 /// Menus walked with keys: arrows, Tab and the d-pad move a focus ring among the controls a click at their centre
-/// would reach (the active, interactable buttons of the panel on top; sliders and scroll strips are left to the
-/// pointer), and Enter, Space or the pad's A press the focused one. The first key shows the ring on the largest
+/// would reach (the active, interactable buttons of the panel on top, and its sliders; scroll strips are left to
+/// the pointer), and Enter, Space or the pad's A press the focused one. Left and Right step a focused slider
+/// instead of moving on (Up, Down and Tab leave it). The first key shows the ring on the largest
 /// such control (a panel's main action) without pressing anything. A press of the pointer, a control that can no
 /// longer be reached, or <see cref="KeyFocusSuspended"/> takes the ring away.
 /// </summary>
@@ -58,9 +59,11 @@ public sealed partial class UiSystem
         if (!KeyFocusSuspended)
         {
             var move = MoveAsked(input);
-            if (move != UiFocusMove.None) Move(move);
+            if (_focused is { TakesKeySteps: true } stepped && move is UiFocusMove.Left or UiFocusMove.Right)
+                stepped.OnKeyStep(move == UiFocusMove.Left ? -1 : 1);
+            else if (move != UiFocusMove.None) Move(move);
             else if (_focused is null && PressAsked(input)) Move(UiFocusMove.None);
-            else if (_focused is not null && PressAsked(input)) Press(_focused);
+            else if (_focused is { TakesKeySteps: false } && PressAsked(input)) Press(_focused);
         }
         PlaceRing();
     }
@@ -104,6 +107,7 @@ public sealed partial class UiSystem
         float bestArea = -1f;
         foreach (var c in _focusable)
         {
+            if (c.TakesKeySteps) continue; // a wide slider is no panel's main action
             var b = c.Rect.CanvasBounds;
             float area = b.Width * b.Height;
             if (area > bestArea)
@@ -122,7 +126,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < _hits.Count; i++)
         {
             var c = _hits[i].Control;
-            if (c is null || c.HandlesDrag || !Reachable(c, i)) continue;
+            if (c is null || (c.HandlesDrag && !c.TakesKeySteps) || !Reachable(c, i)) continue;
             if (_focusable.Count == _centres.Length) Array.Resize(ref _centres, _centres.Length * 2);
             _centres[_focusable.Count] = c.Rect.CanvasCenter;
             _focusable.Add(c);

@@ -131,4 +131,25 @@ public class UiFocusTests
         m.Rig.Frame();
         Assert.False(m.Rig.Ui.FindWidget("FocusRing")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_focused_slider_steps_with_Left_and_Right_Enter_leaves_it_and_Up_moves_on()
+    {
+        var m = new Menu();
+        var r = m.Rig.Widget("Volume", new Vector2(540, 750), new Vector2(900, 60));
+        r.AddComponent<UiImage>();
+        var slider = r.AddComponent<UiSlider>();
+        slider.Value = 0.5f;
+        m.Rig.Frame();
+        Assert.Same(m.BtnPlay, m.Key(Key.Enter)); // the wide slider is not the main action
+        Assert.Same(slider, m.Key(Key.Up));
+        m.Key(Key.Right);
+        m.Key(Key.Right);
+        m.Key(Key.Left);
+        Assert.Equal(0.55f, slider.Value, 4);
+        m.Key(Key.Enter);
+        Assert.Equal(0.55f, slider.Value, 4);
+        Assert.Same(m.BtnLeft, m.Key(Key.Up));
+        Assert.Equal((0, 0, 0, 0), m.Clicks);
+    }
 }
