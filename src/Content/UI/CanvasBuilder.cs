@@ -41,6 +41,7 @@ public static class CanvasBuilder
             () => { UiSound.Click(); rateObj?.SetActive(false); });
         settingObj = setting.GameObject;
         rateObj = rate.GameObject;
+        var practice = PracticePanel.Build(root); // over the home screen
         var waiting = WaitingPanel.Build(root);
         var loading = LoadingPanel.Build(root);
         var fade = FadePanel.Build(root);
@@ -59,6 +60,7 @@ public static class CanvasBuilder
         canvas.popup_Rate = rateObj;
         canvas.popup_Waiting = waiting.GameObject;
         canvas.popup_Loading_2 = fade.GameObject;
+        canvas.popup_Practice = practice.GameObject;
         return canvas;
     }
 }
