@@ -12,7 +12,8 @@ namespace RunBrawl.Content.UI;
 /// </summary>
 internal static class PracticePanel
 {
-    private const float FirstRowY = -330f, RowStep = 180f;
+    // The card grows with the rows shown: its header, then a row every RowStep, then a margin.
+    private const float FirstRowY = -370f, RowStep = 180f, CardMargin = 135f, EmptyHeight = 560f;
     private static readonly Vector2 RowSize = new(780f, 150f);
 
     public static Popup_Practice Build(UiRect root)
@@ -23,16 +24,19 @@ internal static class PracticePanel
         var practice = panel.AddComponent<Popup_Practice>();
         practice.firstRowY = FirstRowY;
         practice.rowStep = RowStep;
+        practice.cardMargin = CardMargin;
+        practice.emptyHeight = EmptyHeight;
 
-        var card = Card(panel, "Card", Center, new Vector2(0f, 0f), new Vector2(900f, 1500f), UiStyle.Paper);
+        var card = Card(panel, "Card", Center, Vector2.Zero, new Vector2(900f, EmptyHeight), UiStyle.Paper);
         card.OutlineColor = UiStyle.Ink;
         card.OutlineWidth = 6f;
         PopIn(card.Rect);
         var c = card.Rect;
+        practice.card = c;
         WinPanel.Ribbon(c, "PRACTICE", ButtonKind.Purple);
-        Label(c, "TxtHint", Top, new Vector2(0f, -190f), new Vector2(820f, 60f), "PLAY AN ENDING AGAIN", 44f, UiStyle.TextMuted, 0f);
-        practice.txtResult = Label(c, "TxtResult", Top, new Vector2(0f, -250f), new Vector2(820f, 60f), "", 46f, UiStyle.TextDark, 0f);
-        practice.txtEmpty = Label(c, "TxtEmpty", Center, Vector2.Zero, new Vector2(800f, 200f), "REACH AN ENDING IN PLAY\nTO PRACTISE IT HERE", 50f,
+        Label(c, "TxtHint", Top, new Vector2(0f, -180f), new Vector2(820f, 60f), "PLAY AN ENDING AGAIN", 44f, UiStyle.TextMuted, 0f);
+        practice.txtResult = Label(c, "TxtResult", Top, new Vector2(0f, -245f), new Vector2(820f, 60f), "", 46f, UiStyle.TextDark, 0f);
+        practice.txtEmpty = Label(c, "TxtEmpty", Top, new Vector2(0f, -370f), new Vector2(800f, 200f), "REACH AN ENDING IN PLAY\nTO PRACTISE IT HERE", 50f,
             UiStyle.TextMuted, 0f);
 
         for (int i = 0; i < PracticeEnding.Order.Length; i++)

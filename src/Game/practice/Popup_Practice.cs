@@ -17,6 +17,11 @@ public sealed class Popup_Practice : Component
     public readonly UiText?[] rowLevels = new UiText?[PracticeEnding.Order.Length];
     public float firstRowY;
     public float rowStep;
+
+    /// <summary>The card, sized to the rows shown: down to the last row, plus the margin; the empty note's height without rows.</summary>
+    public UiRect? card;
+    public float cardMargin;
+    public float emptyHeight;
     public UiText? txtEmpty;
     public UiText? txtResult;
 
@@ -39,7 +44,9 @@ public sealed class Popup_Practice : Component
             shown++;
             rowLevels[i]?.SetNumber(meeting.Level, "LEVEL ");
         }
-        txtEmpty?.GameObject.SetActive(record is null || record.IsEmpty);
+        txtEmpty?.GameObject.SetActive(shown == 0);
+        if (card is not null)
+            card.SizeDelta = new Vector2(card.SizeDelta.X, shown == 0 ? emptyHeight : -firstRowY + (shown - 1) * rowStep + cardMargin);
         if (txtResult is not null)
         {
             txtResult.GameObject.SetActive(run?.LastWon is not null);
