@@ -35,7 +35,7 @@ public class PracticeScriptTests
         Assert.Equal(["level_start", "level_complete"], events.Select(e => e.name).Where(n => n.StartsWith("level_", StringComparison.Ordinal)));
         int start = events.FindIndex(e => e.name == "practice_start");
         Assert.True(start > 0, "no practice_start");
-        var practice = events.Skip(start).Where(e => e.name != "ads_inter_load").ToList();
+        var practice = events.Skip(start).ToList();
         Assert.Equal(["practice_start", "practice_end"], practice.Select(e => e.name));
         Assert.Equal(("Boss", "1", "won"), (practice[1].args.GetProperty("ending").GetString(), practice[1].args.GetProperty("level").GetString(),
             practice[1].args.GetProperty("result").GetString()));

@@ -174,8 +174,7 @@ public sealed class PracticeRunTests : IDisposable
             .Select(l => JsonDocument.Parse(l).RootElement)
             .Select(e => (name: e.GetProperty("event").GetString()!, args: e.GetProperty("params")))
             .ToList();
-        Assert.Equal(["practice_start", "practice_end"], after.Select(e => e.name).Where(n => !n.StartsWith("ads_", StringComparison.Ordinal)));
-        Assert.DoesNotContain(after, e => e.name.StartsWith("ads_", StringComparison.Ordinal) && e.name != "ads_inter_load");
+        Assert.Equal(["practice_start", "practice_end"], after.Select(e => e.name)); // no level event, no ad event
         Assert.Equal(("Boss", "1"), (after[0].args.GetProperty("ending").GetString(), after[0].args.GetProperty("level").GetString()));
         var end = after.Single(e => e.name == "practice_end").args;
         Assert.Equal(("Boss", "1", result), (end.GetProperty("ending").GetString(), end.GetProperty("level").GetString(),
