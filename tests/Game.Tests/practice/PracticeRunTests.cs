@@ -179,6 +179,14 @@ public sealed class PracticeRunTests : IDisposable
         var end = after.Single(e => e.name == "practice_end").args;
         Assert.Equal(("Boss", "1", result), (end.GetProperty("ending").GetString(), end.GetProperty("level").GetString(),
             end.GetProperty("result").GetString()));
+
+        // Again, straight from the panel that came back.
+        game.StepSeconds(0.4f);
+        game.Click(RowPath(FightType.Boss));
+        game.StepUntil(() => Hero.isFight, 15f, "the second practice fight");
+        game.StepUntil(Over, 40f, "the practice panel back again");
+        Assert.Equal(2, game.Events("practice_end").Count);
+        Assert.Equal(before, File.ReadAllText(Prefs));
     }
 
     [Fact]
