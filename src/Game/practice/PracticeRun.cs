@@ -44,9 +44,6 @@ public sealed class PracticeRun : Component
     /// <summary>The result of the latest practice fight (null before the first), for the panel to show.</summary>
     public bool? LastWon { get; private set; }
 
-    /// <summary>The ending and meeting of the practice fight under way, if any.</summary>
-    public (FightType ending, PracticeMeeting meeting)? Running => _current is { } c ? (c.Ending, c.Meeting) : null;
-
     protected override void Awake()
     {
         if (Singleton.IsOtherLive(Ins, this))
