@@ -23,6 +23,8 @@ public static class CommandLine
                                the finish from the start; C shows the end shot, T throws a stand-in boss
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
+          --render-scale R     auto, 100, 75 or 50: share of the window's pixels the 3D scene is drawn at
+                               for this run (default: the player's setting, auto at first; not saved)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
           --mkt                marketing build: every skin is owned (saved to the profile like any unlock)
           --no-ui              recording build: the screens draw nothing over the run
@@ -89,6 +91,7 @@ public static class CommandLine
                 "--end-wall" => o with { EndWall = Int(name, Value(), 0, 1_000) },
                 "--width" => o with { Width = Int(name, Value(), 100, 8192) },
                 "--height" => o with { Height = Int(name, Value(), 100, 8192) },
+                "--render-scale" => o with { RenderScale = Scale(name, Value()) },
                 "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },
                 _ => throw new CommandLineException($"unknown option {name}"),
             };
@@ -127,6 +130,10 @@ public static class CommandLine
         if (v <= 0) throw new CommandLineException($"{name} must be more than 0, not {text}");
         return v;
     }
+
+    private static int Scale(string name, string text) =>
+        Rendering.RenderScaleChoice.TryParse(text, out int choice) ? choice
+            : throw new CommandLineException($"{name} must be auto, 100, 75 or 50, not '{text}'");
 
     private static string Png(string name, string path)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RunBrawl.Desktop.Input;
 using RunBrawl.Desktop.Rendering;
@@ -20,8 +21,15 @@ public sealed class DesktopWindow : IDisposable
     private readonly HostSession _session;
     private readonly EngineHost _host;
     private readonly RenderWorld _world;
+    private readonly RenderScaleGovernor _scale;
+    private readonly bool _scaleFromCommandLine;
+    private readonly SceneTarget _sceneTarget = new();
+    private readonly FramePacer? _pacer;
     private bool _focused;
     private bool _captured;
+    private bool _holdScale;
+    private int _drawnPercent;
+    private int _lastWidth, _lastHeight;
 
     private DesktopWindow(HostSession session)
     {
@@ -30,6 +38,9 @@ public sealed class DesktopWindow : IDisposable
         _world = RenderWorld.Of(_host);
         Renderer = new Renderer3D();
         _focused = Raylib.IsWindowFocused();
+        _scaleFromCommandLine = session.Options.RenderScale is not null;
+        _scale = new RenderScaleGovernor(session.Options.RenderScale ?? RenderScaleChoice.Auto);
+        if (!session.Options.Bench) _pacer = new FramePacer(_host.Time.TargetFrameRate);
         _host.InputSource ??= new WindowInputSource();
         _host.Draw = DrawFrame;
     }
@@ -41,6 +52,26 @@ public sealed class DesktopWindow : IDisposable
     public List<IDisposable> OwnedResources { get; } = new();
 
     public Renderer3D Renderer { get; }
+
+    /// <summary>The share of the window's pixels the 3D scene is drawn at (the interface always gets them all).</summary>
+    public RenderScaleGovernor RenderScale => _scale;
+
+    /// <summary>
+    /// Applies the player's render scale setting ("auto", "100", "75", "50"), unless --render-scale chose one
+    /// for this run. An unknown value is logged and read as auto; the same choice again changes nothing.
+    /// </summary>
+    public void UseRenderScaleSetting(string? setting)
+    {
+        if (_scaleFromCommandLine) return;
+        if (!RenderScaleChoice.TryParse(setting, out int choice))
+        {
+            Log.Warning($"render scale setting '{setting}' is not auto, 100, 75 or 50; using auto");
+            choice = RenderScaleChoice.Auto;
+        }
+        if (choice == _scale.Choice) return;
+        _scale.Choose(choice);
+        Log.Info($"render scale {RenderScaleChoice.Describe(choice)}");
+    }
 
     /// <summary>Opens the window, or returns null with the reason (no display, no OpenGL 3.3).</summary>
     public static DesktopWindow? TryOpen(HostSession session, out string? failure)
@@ -60,7 +91,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(o.Bench ? 0 : session.Host.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(0); // the window paces itself (FramePacer)
         try
         {
             failure = null;
@@ -90,10 +121,14 @@ public sealed class DesktopWindow : IDisposable
             float dt = Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / _host.Time.TargetFrameRate;
             var stats = _session.StatsNow;
+            long start = Stopwatch.GetTimestamp();
             stats?.BeginFrame();
             _host.Frame(MathF.Min(dt, MaxFrameTime));
-            stats?.EndFrame();
+            stats?.EndFrame(_drawnPercent);
+            if (_scale.Observe(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _holdScale))
+                Log.Info($"render scale stepped to {_scale.Percent} % (auto)");
             if (_session.Limit.Reached(_host)) break;
+            _pacer?.WaitFrom(start);
         }
         _host.Quit();
 
@@ -114,15 +149,35 @@ public sealed class DesktopWindow : IDisposable
 
     private void DrawFrame()
     {
+        bool capture = _session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host);
+        // Slow motion and a screenshot are judged by how they look: the scale must not move under them.
+        _holdScale = capture || _host.Time.TimeScale < 1f;
         Raylib.BeginDrawing();
         DrawScene();
-        if (_session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host)) Capture();
+        if (capture) Capture();
         Raylib.EndDrawing();
     }
 
     private void DrawScene()
     {
-        Renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _host.Time.Time);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width != _lastWidth || height != _lastHeight)
+        {
+            if (_lastWidth != 0) _scale.Resized();
+            (_lastWidth, _lastHeight) = (width, height);
+        }
+        _drawnPercent = _scale.Percent;
+        var (w, h) = SceneTarget.SizeAt(width, height, _drawnPercent);
+        if (_drawnPercent < 100 && _sceneTarget.Begin(w, h))
+        {
+            Renderer.Draw(_world, w, h, _host.Time.Time);
+            _sceneTarget.EndAndShow(width, height);
+        }
+        else
+        {
+            _drawnPercent = 100;
+            Renderer.Draw(_world, width, height, _host.Time.Time);
+        }
         DrawOverlay?.Invoke();
     }
 
@@ -138,6 +193,7 @@ public sealed class DesktopWindow : IDisposable
         for (int i = OwnedResources.Count - 1; i >= 0; i--) OwnedResources[i].Dispose();
         OwnedResources.Clear();
         Renderer.Dispose();
+        _sceneTarget.Dispose();
         Raylib.CloseWindow();
         Log.Info("window closed");
     }
