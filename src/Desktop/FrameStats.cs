@@ -37,8 +37,13 @@ internal sealed class FrameStats
     {
         long ticks = Stopwatch.GetTimestamp() - _startTicks;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+        Record(ticks * 1000.0 / Stopwatch.Frequency, bytes, scalePercent);
+    }
+
+    internal void Record(double milliseconds, long bytes, int scalePercent)
+    {
         if (_count >= _milliseconds.Length) return;
-        _milliseconds[_count] = ticks * 1000.0 / Stopwatch.Frequency;
+        _milliseconds[_count] = milliseconds;
         _allocated[_count] = bytes;
         _scale[_count] = (byte)Math.Clamp(scalePercent, 0, 255);
         _count++;

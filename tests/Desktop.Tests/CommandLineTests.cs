@@ -34,6 +34,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("auto", 0)]
+    [InlineData("100", 100)]
+    [InlineData("75", 75)]
+    [InlineData("50", 50)]
+    public void The_render_scale_is_read_for_the_run(string value, int expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--render-scale", value]).RenderScale);
+        Assert.Equal(expected, CommandLine.Parse(["--headless", $"--render-scale={value}"]).RenderScale);
+        Assert.Null(CommandLine.Parse([]).RenderScale);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_wins_over_everything_after_it(string flag)
@@ -63,6 +75,8 @@ public class CommandLineTests
     [InlineData(new[] { "--showcase=1" }, "--showcase takes no value")]
     [InlineData(new[] { "--bench-from", "30" }, "--bench-from needs --bench")]
     [InlineData(new[] { "--skip-ads=no" }, "--skip-ads takes no value")]
+    [InlineData(new[] { "--render-scale", "60" }, "--render-scale must be auto, 100, 75 or 50, not '60'")]
+    [InlineData(new[] { "--render-scale=" }, "--render-scale needs a value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

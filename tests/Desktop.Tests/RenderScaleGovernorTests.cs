@@ -97,6 +97,14 @@ public class RenderScaleGovernorTests
     }
 
     [Fact]
+    public void A_window_slow_on_every_frame_steps_down_even_when_each_frame_looks_like_a_stall()
+    {
+        var g = new RenderScaleGovernor();
+        var (_, final) = Play(g, 1000, (_, p) => Cost(10, 80, p));
+        Assert.Equal(50, final);
+    }
+
+    [Fact]
     public void Holding_mid_run_freezes_the_scale_and_judging_resumes_after()
     {
         var g = new RenderScaleGovernor();

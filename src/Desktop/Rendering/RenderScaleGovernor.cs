@@ -13,14 +13,15 @@ namespace RunBrawl.Desktop.Rendering;
 ///   (start-up, first uploads);
 /// - a step down soon after a step up doubles the wait before the next step up, so a scale that cannot be
 ///   held is tried less and less often instead of flickering;
-/// - frames in slow motion or on a screenshot are not judged at all, and single stalls (over
-///   <see cref="StallMs"/>: a level being built, a file written) say nothing about filling pixels.
+/// - frames in slow motion or on a screenshot are not judged at all; a stall (over <see cref="StallMs"/>: a
+///   level being built, a file written) is not counted as a frame over the budget, only in the median, so a
+///   few of them step nothing down while a window that is slow every frame still steps down.
 /// Counts are frames; the window paces them at 60 a second.
 /// </summary>
 public sealed class RenderScaleGovernor
 {
     public const double BudgetMs = 1000.0 / 60.0;
-    public const double StallMs = 50.0;
+    public const double StallMs = 4 * BudgetMs;
     public const int Group = 30;
     public const int OverLimit = 3;
     public const int MinHold = 60;
@@ -70,7 +71,7 @@ public sealed class RenderScaleGovernor
     /// <summary>Takes one frame's work in milliseconds; true when <see cref="Percent"/> changed.</summary>
     public bool Observe(double workMs, bool hold)
     {
-        if (!IsAuto || hold || !(workMs >= 0) || workMs > StallMs) return false;
+        if (!IsAuto || hold || !(workMs >= 0)) return false;
         if (_judged < WarmUp)
         {
             _judged++;
@@ -79,7 +80,7 @@ public sealed class RenderScaleGovernor
         _sinceChange++;
         if (_sinceUp < int.MaxValue) _sinceUp++;
         _group[_inGroup++] = workMs;
-        if (workMs > BudgetMs) _over++;
+        if (workMs > BudgetMs && workMs <= StallMs) _over++;
         if (workMs > _groupMax) _groupMax = workMs;
         if (_inGroup < Group) return false;
 
