@@ -41,6 +41,7 @@ public sealed class DesktopWindow : IDisposable
         _scaleFromCommandLine = session.Options.RenderScale is not null;
         _scale = new RenderScaleGovernor(session.Options.RenderScale ?? RenderScaleChoice.Auto);
         if (!session.Options.Bench) _pacer = new FramePacer(_host.Time.TargetFrameRate);
+        MatchVsync();
         _host.InputSource ??= new WindowInputSource();
         _host.Draw = DrawFrame;
     }
@@ -70,7 +71,17 @@ public sealed class DesktopWindow : IDisposable
         }
         if (choice == _scale.Choice) return;
         _scale.Choose(choice);
+        MatchVsync();
         Log.Info($"render scale {RenderScaleChoice.Describe(choice)}");
+    }
+
+    // A swap that waits for the screen would count as work and read as a full budget every frame, so auto
+    // steps would go all the way down on a display that keeps up; the pacer holds 60 a second without it.
+    private void MatchVsync()
+    {
+        if (_session.Options.Bench) return;
+        if (_scale.IsAuto) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        else Raylib.SetWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>Opens the window, or returns null with the reason (no display, no OpenGL 3.3).</summary>
