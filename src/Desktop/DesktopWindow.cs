@@ -137,7 +137,7 @@ public sealed class DesktopWindow : IDisposable
             _host.Frame(MathF.Min(dt, MaxFrameTime));
             stats?.EndFrame(_drawnPercent);
             if (_scale.Observe(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _holdScale))
-                Log.Info($"render scale stepped to {_scale.Percent} % (auto)");
+                Log.Info($"render scale stepped to {_scale.Percent} % (auto): work median {_scale.LastMedianMs:0.0} ms, {_scale.LastOverCount} of {RenderScaleGovernor.Group} frames over budget");
             if (_session.Limit.Reached(_host)) break;
             _pacer?.WaitFrom(start);
         }

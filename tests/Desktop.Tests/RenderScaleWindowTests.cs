@@ -76,7 +76,7 @@ public class RenderScaleWindowTests(XServer x)
     public void Auto_stays_at_full_scale_in_the_default_window()
     {
         // The box is shared: a burst of other work can push any frame over the budget, and then stepping down
-        // is right. A governor that cannot hold 100 % here at all (say, one that counted the wait for the next
+        // is right (the failure shows the medians that made each step: far over 12.5 ms means a loaded box). A governor that cannot hold 100 % here at all (say, one that counted the wait for the next
         // frame as work) fails every attempt.
         var logs = new List<string>();
         for (int attempt = 0; attempt < 3; attempt++)
@@ -88,7 +88,7 @@ public class RenderScaleWindowTests(XServer x)
                 Assert.DoesNotContain("scene drawn at", log);
                 return;
             }
-            logs.Add(log);
+            logs.Add(string.Join("\n", log.Split('\n').Where(l => l.Contains("render scale", StringComparison.Ordinal))));
         }
         Assert.Fail("auto stepped down in all three runs at 540 x 960:\n" + string.Join("\n---\n", logs));
     }

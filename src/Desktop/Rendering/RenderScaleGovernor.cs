@@ -48,6 +48,10 @@ public sealed class RenderScaleGovernor
     /// <summary>The percentage in force.</summary>
     public int Percent { get; private set; } = 100;
 
+    /// <summary>The median work of the last group judged, and how many of its frames were over the budget.</summary>
+    public double LastMedianMs { get; private set; }
+    public int LastOverCount { get; private set; }
+
     /// <summary>A new choice starts afresh: auto from 100 %, judged again from the warm-up.</summary>
     public void Choose(int choice)
     {
@@ -85,6 +89,8 @@ public sealed class RenderScaleGovernor
         if (_inGroup < Group) return false;
 
         double median = Median();
+        LastMedianMs = median;
+        LastOverCount = _over;
         bool overBudget = median > 0.75 * BudgetMs || _over >= OverLimit;
         int up = Math.Min(100, Percent + Step);
         double grow = (double)up * up / ((double)Percent * Percent);
