@@ -43,8 +43,10 @@ public class RenderScaleGovernorTests
             if (g.Observe(30.0, hold: false)) at.Add(f);
         Assert.Equal(50, g.Percent);
         Assert.Equal(5, at.Count);
-        Assert.True(at[0] >= RenderScaleGovernor.WarmUp + RenderScaleGovernor.MinHold - 1, $"first step at frame {at[0]}");
-        for (int i = 1; i < at.Count; i++) Assert.True(at[i] - at[i - 1] >= RenderScaleGovernor.MinHold, $"steps at {at[i - 1]} and {at[i]}");
+        // 30 ms frames: the waits are 2 s of warm-up and 1 s of hold, in time, not in frames.
+        Assert.True((at[0] + 1) * 30.0 >= 3000, $"first step at frame {at[0]}");
+        Assert.True(at[0] < 160, $"first step at frame {at[0]}: slow frames must not stretch the waits");
+        for (int i = 1; i < at.Count; i++) Assert.True((at[i] - at[i - 1]) * 30.0 >= 1000, $"steps at {at[i - 1]} and {at[i]}");
     }
 
     [Fact]
@@ -108,7 +110,7 @@ public class RenderScaleGovernorTests
     public void Holding_mid_run_freezes_the_scale_and_judging_resumes_after()
     {
         var g = new RenderScaleGovernor();
-        Play(g, 400, (_, _) => 30.0);
+        Play(g, 150, (_, _) => 30.0);
         int before = g.Percent;
         Assert.True(before < 100);
         var (held, _) = Play(g, 600, (_, _) => 30.0, hold: _ => true);

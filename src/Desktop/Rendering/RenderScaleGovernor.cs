@@ -16,7 +16,8 @@ namespace RunBrawl.Desktop.Rendering;
 /// - frames in slow motion or on a screenshot are not judged at all; a stall (over <see cref="StallMs"/>: a
 ///   level being built, a file written) is not counted as a frame over the budget, only in the median, so a
 ///   few of them step nothing down while a window that is slow every frame still steps down.
-/// Counts are frames; the window paces them at 60 a second.
+/// Waits are in frames at 60 a second: a frame counts for its work when it took longer than the budget, so a
+/// window far too slow still steps within seconds, not within hundreds of slow frames.
 /// </summary>
 public sealed class RenderScaleGovernor
 {
@@ -34,8 +35,10 @@ public sealed class RenderScaleGovernor
 
     private readonly double[] _group = new double[Group];
     private readonly double[] _sorted = new double[Group];
-    private int _inGroup, _over, _judged, _sinceChange, _goodRun, _upDelay = UpDelay;
-    private int _sinceUp = int.MaxValue;
+    private int _inGroup, _over;
+    // Frames at 60 a second (see the class summary), so the constants read as frames.
+    private double _judged, _sinceChange, _goodRun, _groupLength, _upDelay = UpDelay;
+    private double _sinceUp = double.MaxValue;
     private double _groupMax;
 
     public RenderScaleGovernor(int choice = RenderScaleChoice.Auto) => Choose(choice);
@@ -61,7 +64,7 @@ public sealed class RenderScaleGovernor
         Percent = IsAuto ? 100 : choice;
         _judged = 0;
         _upDelay = UpDelay;
-        _sinceUp = int.MaxValue;
+        _sinceUp = double.MaxValue;
         Restart();
     }
 
@@ -76,13 +79,15 @@ public sealed class RenderScaleGovernor
     public bool Observe(double workMs, bool hold)
     {
         if (!IsAuto || hold || !(workMs >= 0)) return false;
+        double frames = Math.Max(1.0, workMs / BudgetMs);
         if (_judged < WarmUp)
         {
-            _judged++;
+            _judged += frames;
             return false;
         }
-        _sinceChange++;
-        if (_sinceUp < int.MaxValue) _sinceUp++;
+        _sinceChange += frames;
+        if (_sinceUp < double.MaxValue) _sinceUp += frames;
+        _groupLength += frames;
         _group[_inGroup++] = workMs;
         if (workMs > BudgetMs && workMs <= StallMs) _over++;
         if (workMs > _groupMax) _groupMax = workMs;
@@ -95,7 +100,8 @@ public sealed class RenderScaleGovernor
         int up = Math.Min(100, Percent + Step);
         double grow = (double)up * up / ((double)Percent * Percent);
         bool wellUnder = median * grow < 0.6 * BudgetMs && _groupMax < 0.85 * BudgetMs;
-        _goodRun = wellUnder ? _goodRun + Group : 0;
+        _goodRun = wellUnder ? _goodRun + _groupLength : 0;
+        _groupLength = 0;
         _inGroup = _over = 0;
         _groupMax = 0;
 
@@ -103,7 +109,7 @@ public sealed class RenderScaleGovernor
         if (overBudget && Percent > MinPercent)
         {
             if (_sinceUp < SoonAfterUp) _upDelay = Math.Min(MaxUpDelay, _upDelay * 2);
-            _sinceUp = int.MaxValue;
+            _sinceUp = double.MaxValue;
             return Change(Math.Max(MinPercent, Percent - Step));
         }
         if (Percent < 100 && _goodRun >= _upDelay)
@@ -123,7 +129,8 @@ public sealed class RenderScaleGovernor
 
     private void Restart()
     {
-        _inGroup = _over = _goodRun = _sinceChange = 0;
+        _inGroup = _over = 0;
+        _goodRun = _sinceChange = _groupLength = 0;
         _groupMax = 0;
     }
 
