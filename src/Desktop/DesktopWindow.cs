@@ -10,7 +10,8 @@ namespace RunBrawl.Desktop;
 
 /// <summary>
 /// The game window: portrait, resizable, 60 frames a second (unthrottled for --bench). Each frame it feeds
-/// the mouse and keys in, runs the host, and inside the host's draw step clears, draws the world, then
+/// the mouse and keys in, runs the host, and inside the host's draw step clears, draws the world (off-screen
+/// and stretched when the render scale is below 100 %, docs/render-scale.md), then
 /// <see cref="DrawOverlay"/>, then takes the --screenshot on the run's last frame. Focus changes pause and
 /// resume the game; closing the window runs the quit callbacks.
 /// </summary>
