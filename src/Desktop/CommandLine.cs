@@ -23,6 +23,8 @@ public static class CommandLine
                                the finish from the start; C shows the end shot, T throws a stand-in boss
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
+          --render-scale R     auto, 100, 75 or 50: share of the window's pixels the 3D scene is drawn at
+                               for this run (default: the player's setting, auto at first; not saved)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
           --mkt                marketing build: every skin is owned (saved to the profile like any unlock)
           --no-ui              recording build: the screens draw nothing over the run
@@ -92,6 +94,7 @@ public static class CommandLine
                 "--width" => o with { Width = Int(name, Value(), 100, 8192) },
                 "--height" => o with { Height = Int(name, Value(), 100, 8192) },
                 "--record-audio" => o with { RecordAudioPath = Wav(name, Value()) },
+                "--render-scale" => o with { RenderScale = Scale(name, Value()) },
                 "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },
                 _ => throw new CommandLineException($"unknown option {name}"),
             };
@@ -139,6 +142,10 @@ public static class CommandLine
             throw new CommandLineException($"{name} writes a WAV file; the file name must end in .wav, not '{path}'");
         return path;
     }
+
+    private static int Scale(string name, string text) =>
+        Rendering.RenderScaleChoice.TryParse(text, out int choice) ? choice
+            : throw new CommandLineException($"{name} must be auto, 100, 75 or 50, not '{text}'");
 
     private static string Png(string name, string path)
     {

@@ -35,6 +35,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("auto", 0)]
+    [InlineData("100", 100)]
+    [InlineData("75", 75)]
+    [InlineData("50", 50)]
+    public void The_render_scale_is_read_for_the_run(string value, int expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--render-scale", value]).RenderScale);
+        Assert.Equal(expected, CommandLine.Parse(["--headless", $"--render-scale={value}"]).RenderScale);
+        Assert.Null(CommandLine.Parse([]).RenderScale);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_wins_over_everything_after_it(string flag)
@@ -67,6 +79,8 @@ public class CommandLineTests
     [InlineData(new[] { "--record-audio", "run.mp3" }, "--record-audio writes a WAV file; the file name must end in .wav, not 'run.mp3'")]
     [InlineData(new[] { "--record-audio" }, "--record-audio needs a value")]
     [InlineData(new[] { "--record-audio", "a.wav", "--test-meshes", "10" }, "--record-audio records the game; the renderer's test scene has no sound")]
+    [InlineData(new[] { "--render-scale", "60" }, "--render-scale must be auto, 100, 75 or 50, not '60'")]
+    [InlineData(new[] { "--render-scale=" }, "--render-scale needs a value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
