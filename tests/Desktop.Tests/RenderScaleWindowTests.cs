@@ -61,45 +61,26 @@ public class RenderScaleWindowTests(XServer x)
         window.Run();
     }
 
-    // Level 1 from a fresh data folder: the home screen, PLAY at about 7 s, ten seconds of run.
+    // Level 1 from a fresh data folder in a phone-sized window: the home screen, PLAY at about 7 s, ten seconds
+    // of run. Whether Auto steps down depends on the machine's speed, so the steps are tested on measured frame
+    // times fed to the governor (RenderScaleGovernorTests) and the figures live in docs/performance.md; here a
+    // fixed scale shows the whole pass in the real program.
     [WindowFact]
-    public void Auto_steps_down_in_a_phone_sized_window_and_the_screenshot_keeps_the_window_size()
+    public void A_fixed_scale_draws_the_scene_smaller_and_the_screenshot_keeps_the_window_size()
     {
-        var (log, png) = PlayLevelOne(1080, 1920);
-        Assert.Contains("render scale stepped to 90 % (auto)", log);
-        Assert.Matches(@"scene drawn at \d+ x \d+", log);
+        var (log, png) = PlayLevelOne(1080, 1920, "75");
+        Assert.Contains("scene drawn at 810 x 1440", log);
         Assert.Equal((1080, 1920), (png.Width, png.Height));
         Assert.Contains("screenshot 1080 x 1920", log);
     }
 
-    [WindowFact]
-    public void Auto_stays_at_full_scale_in_the_default_window()
-    {
-        // The box is shared: a burst of other work can push any frame over the budget, and then stepping down
-        // is right (the failure shows the medians that made each step: far over 12.5 ms means a loaded box). A governor that cannot hold 100 % here at all (say, one that counted the wait for the next
-        // frame as work) fails every attempt.
-        var logs = new List<string>();
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            var (log, png) = PlayLevelOne(540, 960);
-            Assert.Equal((540, 960), (png.Width, png.Height));
-            if (!log.Contains("render scale stepped", StringComparison.Ordinal))
-            {
-                Assert.DoesNotContain("scene drawn at", log);
-                return;
-            }
-            logs.Add(string.Join("\n", log.Split('\n').Where(l => l.Contains("render scale", StringComparison.Ordinal))));
-        }
-        Assert.Fail("auto stepped down in all three runs at 540 x 960:\n" + string.Join("\n---\n", logs));
-    }
-
-    private (string Log, PngImage Shot) PlayLevelOne(int width, int height)
+    private (string Log, PngImage Shot) PlayLevelOne(int width, int height, string scale)
     {
         Assert.True(x.Display is not null, x.Unavailable);
         using var tmp = new TempFolder();
         var shot = tmp.File("shot.png");
         var data = tmp.File("data");
-        var run = Runbrawl.Run(["--width", width.ToString(), "--height", height.ToString(), "--seed", "3", "--render-scale", "auto",
+        var run = Runbrawl.Run(["--width", width.ToString(), "--height", height.ToString(), "--seed", "3", "--render-scale", scale,
             "--script", Path.Combine(ShippedScriptRun.RepoRoot(), "docs", "scripts", "first-run.txt"), "--screenshot", shot, "--data-dir", data],
             x.Display, TimeSpan.FromSeconds(180));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}{run.Output}");
