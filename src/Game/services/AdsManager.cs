@@ -104,6 +104,7 @@ public sealed partial class AdsManager : Component
         float dt = Time.DeltaTime;
         timeWatchAds += dt;
         timeWatchAdsInter += dt;
+        UpdateFairness(Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()
@@ -114,14 +115,15 @@ public sealed partial class AdsManager : Component
 
     /// <summary>
     /// Shows an interstitial if the gate allows; <paramref name="OnFinish"/> runs when the screen may go on.
-    /// Before level 1 nothing happens at all, not even the callback. The placement is not used.
+    /// Before level 1 nothing happens at all, not even the callback. The placement is not used. The first levels
+    /// of a profile and the quiet period after a rewarded ad go straight on (<see cref="IsInterstitialHeldBack"/>).
     /// </summary>
     public void ShowInterstitial(string placement, Action? OnFinish)
     {
         if (Level < 1) return;
         try
         {
-            if (IsEditor || IsSkipAds || IsNoAds || timeWatchAds < time_ads || timeWatchAdsInter < time_ads)
+            if (IsEditor || IsSkipAds || IsNoAds || IsInterstitialHeldBack || timeWatchAds < time_ads || timeWatchAdsInter < time_ads)
             {
                 OnFinish?.Invoke();
                 return;
@@ -209,7 +211,7 @@ public sealed partial class AdsManager : Component
 
     public void ShowBanner()
     {
-        if (IsNoAds || IsSkipAds || _network is null) return;
+        if (IsNoAds || IsSkipAds || _network is null || _bannerHeldForFight) return;
         CallNetwork(() => _network.ShowBanner(_units!.Banner), "show the banner");
     }
 
