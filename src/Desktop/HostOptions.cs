@@ -33,5 +33,9 @@ public sealed record HostOptions
     public bool NoUi { get; init; }
     /// <summary>Test build: ads are skipped, rewarded ones pay at once.</summary>
     public bool SkipAds { get; init; }
+    /// <summary>Large text for this run (the setting is left as it is).</summary>
+    public bool LargeText { get; init; }
+    /// <summary>Reduced motion for this run (the setting is left as it is).</summary>
+    public bool ReducedMotion { get; init; }
     public bool ShowHelp { get; init; }
 }

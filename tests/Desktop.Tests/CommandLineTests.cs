@@ -31,6 +31,7 @@ public class CommandLineTests
         Assert.Equal("out/shot.PNG", w.ScreenshotPath);
         Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
         Assert.Equal(new HostOptions { Marketing = true, NoUi = true, SkipAds = true }, CommandLine.Parse(["--mkt", "--no-ui", "--skip-ads"]));
+        Assert.Equal(new HostOptions { LargeText = true, ReducedMotion = true }, CommandLine.Parse(["--large-text", "--reduced-motion"]));
     }
 
     [Theory]
@@ -56,6 +57,7 @@ public class CommandLineTests
     [InlineData(new[] { "--width", "50" }, "--width must be between 100 and 8192, not 50")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--large-text=on" }, "--large-text takes no value")]
     [InlineData(new[] { "--frames", "5", "--seconds", "1" }, "give --frames or --seconds, not both")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window; drop --headless")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "--screenshot writes a PNG")]

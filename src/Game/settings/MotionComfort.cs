@@ -12,7 +12,10 @@ public static class MotionComfort
     /// <summary>Share of a hit flash's size (and brightness) kept with reduced motion.</summary>
     public const float ReducedFlashFactor = 0.4f;
 
-    public static bool IsReduced => PlayerSettings.Current.reducedMotion;
+    /// <summary>Reduced motion for this run whatever the settings say (a command-line switch); never saved.</summary>
+    public static bool Forced { get; set; }
+
+    public static bool IsReduced => Forced || PlayerSettings.Current.reducedMotion;
 
     /// <summary>The size a shake of <paramref name="magnitude"/> is played at.</summary>
     public static float Shake(float magnitude) => IsReduced ? magnitude * ReducedShakeFactor : magnitude;
