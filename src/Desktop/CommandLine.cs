@@ -31,6 +31,8 @@ public static class CommandLine
           --skip-ads           test build: no ads are shown; a rewarded ad pays at once
           --record-audio FILE  write the game's sound to FILE (a .wav: 16-bit PCM, mono, 44.1 kHz), in step
                                with game time, headless too
+          --large-text         the interface's text 1.25 times larger for this run (not saved)
+          --reduced-motion     softer camera shakes and hit flashes for this run (not saved)
           --help               this text
 
         Exit codes: 0 normal end, 1 start-up failure (data folder, content, window, another game on the data
@@ -82,6 +84,8 @@ public static class CommandLine
                 "--mkt" => Do(Flag, o with { Marketing = true }),
                 "--no-ui" => Do(Flag, o with { NoUi = true }),
                 "--skip-ads" => Do(Flag, o with { SkipAds = true }),
+                "--large-text" => Do(Flag, o with { LargeText = true }),
+                "--reduced-motion" => Do(Flag, o with { ReducedMotion = true }),
                 "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--seconds" => o with { Seconds = Seconds(name, Value()) },
                 "--bench-from" => o with { BenchFrom = Seconds(name, Value()) },

@@ -38,6 +38,8 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
             IsMKT = options.Marketing,
             IsTurnOffUI = options.NoUi,
             IsSkipAds = options.SkipAds,
+            LargeText = options.LargeText,
+            ReducedMotion = options.ReducedMotion,
 #if DEBUG
             IsDebugBuild = true,
 #endif

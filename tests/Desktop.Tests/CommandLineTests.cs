@@ -32,6 +32,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
         Assert.Equal("out/run.WAV", CommandLine.Parse(["--record-audio", "out/run.WAV"]).RecordAudioPath);
         Assert.Equal(new HostOptions { Marketing = true, NoUi = true, SkipAds = true }, CommandLine.Parse(["--mkt", "--no-ui", "--skip-ads"]));
+        Assert.Equal(new HostOptions { LargeText = true, ReducedMotion = true }, CommandLine.Parse(["--large-text", "--reduced-motion"]));
     }
 
     [Theory]
@@ -69,6 +70,7 @@ public class CommandLineTests
     [InlineData(new[] { "--width", "50" }, "--width must be between 100 and 8192, not 50")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--large-text=on" }, "--large-text takes no value")]
     [InlineData(new[] { "--frames", "5", "--seconds", "1" }, "give --frames or --seconds, not both")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window; drop --headless")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "--screenshot writes a PNG")]
