@@ -21,20 +21,23 @@ public static class HazardOutline
         }
     }
 
-    /// <summary>Where the colliders' boxes centre in the world, averaged; false without any.</summary>
-    public static bool Center(List<Collider> colliders, out Vector3 center)
+    /// <summary>The point of the colliders' boxes nearest to <paramref name="from"/> (a long water stretch is near where the runner fell in); false without any.</summary>
+    public static bool Nearest(List<Collider> colliders, Vector3 from, out Vector3 nearest)
     {
-        center = Vector3.Zero;
-        int n = 0;
+        nearest = Vector3.Zero;
+        float best = float.MaxValue;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.IsActiveAndEnabled || !LocalBox(c, out var local, out _)) continue;
-            center += c.Node.TransformPoint(local);
-            n++;
+            if (!c.IsActiveAndEnabled || !LocalBox(c, out var center, out var size)) continue;
+            var node = c.Node;
+            var half = size * 0.5f;
+            var local = Vector3.Clamp(node.InverseTransformPoint(from), center - half, center + half);
+            var world = node.TransformPoint(local);
+            float d = Vector3.DistanceSquared(world, from);
+            if (d < best) (best, nearest) = (d, world);
         }
-        if (n > 0) center /= n;
-        return n > 0;
+        return best < float.MaxValue;
     }
 
     private static bool LocalBox(Collider collider, out Vector3 center, out Vector3 size)

@@ -124,7 +124,7 @@ public sealed class ReplayPlayer : Component
         HazardOutline.Fill(_outline, _hazard);
         if (_camera is not null)
         {
-            Vector3? hazard = HazardOutline.Center(_hazard, out var c) ? c : null;
+            Vector3? hazard = HazardOutline.Nearest(_hazard, runner.Node.Position, out var near) ? near : null;
             var (position, rotation) = ReplayShot.Frame(runner.Node.Position, hazard, _camera.FieldOfView);
             _camera.Node.SetPositionAndRotation(position, rotation);
         }

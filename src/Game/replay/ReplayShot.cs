@@ -13,8 +13,8 @@ public static class ReplayShot
     public const float Margin = 2.5f;
     public const float Height = 2.4f;
     public const float Behind = 1.5f;
-    /// <summary>A hazard farther than this from the runner (a long water stretch's centre) is left out of the frame.</summary>
-    public const float MaxSpread = 12f;
+    /// <summary>The widest stretch along the road the shot takes in: a hazard still farther ahead comes into view as the runner nears it.</summary>
+    public const float MaxSpread = 10f;
     /// <summary>The canvas is portrait, 1080 x 1920.</summary>
     public const float Aspect = 1080f / 1920f;
 
@@ -22,10 +22,14 @@ public static class ReplayShot
     {
         var focus = runner + new Vector3(0f, 0.9f, 0f);
         float half = 0f;
-        if (hazard is { } h && Vector3.Distance(h, runner) <= MaxSpread)
+        if (hazard is { } h)
         {
-            focus = (focus + h) * 0.5f;
-            half = MathF.Abs(h.Z - runner.Z) * 0.5f;
+            // Towards the hazard, but never so far that the runner leaves the frame.
+            var toward = h - focus;
+            float reach = toward.Length();
+            if (reach > MaxSpread) toward *= MaxSpread / reach;
+            focus += toward * 0.5f;
+            half = MathF.Abs(toward.Z) * 0.5f;
         }
         float tanHalfWidth = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad) * Aspect;
         float distance = MathF.Max(MinDistance, (half + Margin) / tanHalfWidth);
