@@ -34,18 +34,14 @@ public static class CanvasBuilder
         chest.showPrize = unlock.Init_2;
         var claim = ClaimPanel.Build(root); // after the unlock popup, for a skin its prize completed
 
-        GameObject? settingObj = null, rateObj = null;
-        var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
-            () => { UiSound.Click(); settingObj?.SetActive(false); });
-        var rate = PlaceholderPanel.Build(root, "Rate", "RATE US", UiShape.Heart, ButtonKind.Purple, dim: true,
-            () => { UiSound.Click(); rateObj?.SetActive(false); });
-        settingObj = setting.GameObject;
-        rateObj = rate.GameObject;
+        var setting = SettingPanel.Build(root);
+        var rate = RatePanel.Build(root);
         var waiting = WaitingPanel.Build(root);
         var loading = LoadingPanel.Build(root);
         var fade = FadePanel.Build(root);
 
         var canvas = ui.Canvas.GameObject.AddComponent<CanvasManager>();
+        ui.Canvas.GameObject.AddComponent<Game.Settings.FullScreenSwitch>();
         canvas.popup_Loading = loading.GameObject;
         canvas.popup_Home = home.GameObject;
         canvas.popup_InGame = inGame.GameObject;
@@ -55,8 +51,8 @@ public static class CanvasBuilder
         canvas.popup_Shop = shop.GameObject;
         canvas.popup_Unlock = unlock.GameObject;
         canvas.popup_Claim = claim;
-        canvas.popup_Setting = settingObj;
-        canvas.popup_Rate = rateObj;
+        canvas.popup_Setting = setting.GameObject;
+        canvas.popup_Rate = rate.GameObject;
         canvas.popup_Waiting = waiting.GameObject;
         canvas.popup_Loading_2 = fade.GameObject;
         return canvas;

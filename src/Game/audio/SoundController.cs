@@ -1,6 +1,7 @@
 using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Settings;
 
 namespace RunBrawl.Game.Audio;
 
@@ -58,12 +59,22 @@ public sealed class SoundController : Component
         BackgroundSound.PlayOnAwake = false;
         efxSound = AddComponent<AudioSource>();
         efxSound.PlayOnAwake = false;
+        PlayerSettings.Changed += ApplyMusicVolume;
     }
 
     protected override void OnDestroy()
     {
+        PlayerSettings.Changed -= ApplyMusicVolume;
         if (Instance == this) Instance = null;
     }
+
+    // The track's own volume, before the player's music volume scales it.
+    private float _musicBaseVolume = 1f;
+
+    private static float MusicVolume => PlayerSettings.Current.musicVolume;
+    private static float EffectVolume => PlayerSettings.Current.effectVolume;
+
+    private void ApplyMusicVolume() => BackgroundSound.Volume = _musicBaseVolume * MusicVolume;
 
     private static bool SoundOn => DataManager.Ins?.playerData.isSound ?? true;
     private static bool MusicOn => DataManager.Ins?.playerData.isMusic ?? true;
@@ -75,7 +86,7 @@ public sealed class SoundController : Component
         var source = self.efxSound;
         source.Clip = sound.Clip;
         source.Loop = false;
-        source.Volume = sound.Volume;
+        source.Volume = sound.Volume * EffectVolume;
         if (sound.Clip is not null) source.PlayOneShot(sound.Clip);
     }
 
@@ -88,7 +99,8 @@ public sealed class SoundController : Component
         var source = self.BackgroundSound;
         source.Clip = sound.Clip;
         source.Loop = true;
-        source.Volume = sound.Volume;
+        self._musicBaseVolume = sound.Volume;
+        self.ApplyMusicVolume();
         source.Play();
     }
 
@@ -96,7 +108,9 @@ public sealed class SoundController : Component
 
     public static void UpdateVolumeBg(float volume)
     {
-        if (Instance is { } self) self.BackgroundSound.Volume = volume;
+        if (Instance is not { } self) return;
+        self._musicBaseVolume = volume;
+        self.ApplyMusicVolume();
     }
 
     public static void SetupSoundBg(bool _b)

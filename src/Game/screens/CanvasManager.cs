@@ -146,7 +146,11 @@ public sealed class CanvasManager : Component
 
     public void ShowSetting() => popup_Setting?.SetActive(true);
 
-    public void ShowRate() => popup_Rate?.SetActive(true);
+    public void ShowRate()
+    {
+        popup_Rate?.SetActive(true);
+        popup_Rate?.GetComponent<Popup_Rate>()?.Init();
+    }
 
     public void ShowWaiting(bool _b) => popup_Waiting?.SetActive(_b);
 

@@ -91,7 +91,11 @@ public sealed class PopupHome : Component
 
     // The settings panel arrives with its own screen; the button only answers the tap for now.
 
-    public void BtnSetting() => UiSound.Click();
+    public void BtnSetting()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowSetting();
+    }
 
     public static int DistancePrice(UpgradeData u, PlayerData p) => ProfileLimits.Price(u.MultiPrice, p.lvDistance, u.MultiPricePerLv);
 
