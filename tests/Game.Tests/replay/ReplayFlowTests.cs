@@ -105,6 +105,8 @@ public sealed class ReplayFlowTests : IDisposable
         }
 
         var before = AllPoses();
+        var events = _game.ReadLines("analytics.jsonl");
+        var profile = File.ReadAllBytes(Path.Combine(_game.DataPath, "prefs.json"));
         var deadAt = Hero.Node.Position;
         ReplayOffer.Ins!.BtnWatch(); // the button's own handler, here so nothing moves between the poses taken and the press
         Assert.True(player.IsPlaying);
@@ -139,6 +141,8 @@ public sealed class ReplayFlowTests : IDisposable
             Assert.True(node.LocalPosition == p && node.LocalRotation == r && node.LocalScale == s, $"{node.GameObject.Name} was not put back");
         Assert.True(_game.IsShown("Lose/BtnWatch"));
         Assert.False(_game.IsShown("Replay"));
+        Assert.Equal(events, _game.ReadLines("analytics.jsonl")); // the replay sends nothing
+        Assert.Equal(profile, File.ReadAllBytes(Path.Combine(_game.DataPath, "prefs.json")));
         Assert.Equal(1f, _game.Runtime.Ui.FindWidget("Lose")!.GameObject.GetComponent<UiFadingGroup>()!.Alpha);
     }
 
