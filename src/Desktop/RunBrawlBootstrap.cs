@@ -26,6 +26,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         }
         // Headless runs never touch the sound device (CI boxes have none; the null output says nothing).
         IAudioOutput output = options.Headless ? new NullAudioOutput() : AudioOutputSelector.Choose(RaylibAudioOutput.TryOpen);
+        if (options.RecordAudioPath is { } wav) output = AudioRecording.Start(output, wav);
         Runtime = GameBoot.Boot(host, new GameBootSettings
         {
             DataDirectory = options.DataDir!,

@@ -36,6 +36,7 @@ public static class CanvasBuilder
 
         var setting = SettingPanel.Build(root);
         var rate = RatePanel.Build(root);
+        var practice = PracticePanel.Build(root); // over the home screen
         var waiting = WaitingPanel.Build(root);
         var loading = LoadingPanel.Build(root);
         var fade = FadePanel.Build(root);
@@ -55,6 +56,7 @@ public static class CanvasBuilder
         canvas.popup_Rate = rate.GameObject;
         canvas.popup_Waiting = waiting.GameObject;
         canvas.popup_Loading_2 = fade.GameObject;
+        canvas.popup_Practice = practice.GameObject;
         return canvas;
     }
 }

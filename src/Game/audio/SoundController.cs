@@ -1,7 +1,6 @@
 using RunBrawl.Engine;
 using RunBrawl.Engine.Audio;
 using RunBrawl.Game.Core;
-using RunBrawl.Game.Settings;
 
 namespace RunBrawl.Game.Audio;
 
@@ -57,24 +56,16 @@ public sealed class SoundController : Component
         GameObject.MarkSurvivesLoad();
         BackgroundSound = AddComponent<AudioSource>();
         BackgroundSound.PlayOnAwake = false;
+        BackgroundSound.Bus = AudioBus.Music;
         efxSound = AddComponent<AudioSource>();
         efxSound.PlayOnAwake = false;
-        PlayerSettings.Changed += ApplyMusicVolume;
+        AddComponent<SoundVolumes>();
     }
 
     protected override void OnDestroy()
     {
-        PlayerSettings.Changed -= ApplyMusicVolume;
         if (Instance == this) Instance = null;
     }
-
-    // The track's own volume, before the player's music volume scales it.
-    private float _musicBaseVolume = 1f;
-
-    private static float MusicVolume => PlayerSettings.Current.musicVolume;
-    private static float EffectVolume => PlayerSettings.Current.effectVolume;
-
-    private void ApplyMusicVolume() => BackgroundSound.Volume = _musicBaseVolume * MusicVolume;
 
     private static bool SoundOn => DataManager.Ins?.playerData.isSound ?? true;
     private static bool MusicOn => DataManager.Ins?.playerData.isMusic ?? true;
@@ -86,7 +77,7 @@ public sealed class SoundController : Component
         var source = self.efxSound;
         source.Clip = sound.Clip;
         source.Loop = false;
-        source.Volume = sound.Volume * EffectVolume;
+        source.Volume = sound.Volume;
         if (sound.Clip is not null) source.PlayOneShot(sound.Clip);
     }
 
@@ -99,8 +90,7 @@ public sealed class SoundController : Component
         var source = self.BackgroundSound;
         source.Clip = sound.Clip;
         source.Loop = true;
-        self._musicBaseVolume = sound.Volume;
-        self.ApplyMusicVolume();
+        source.Volume = sound.Volume;
         source.Play();
     }
 
@@ -108,9 +98,7 @@ public sealed class SoundController : Component
 
     public static void UpdateVolumeBg(float volume)
     {
-        if (Instance is not { } self) return;
-        self._musicBaseVolume = volume;
-        self.ApplyMusicVolume();
+        if (Instance is { } self) self.BackgroundSound.Volume = volume;
     }
 
     public static void SetupSoundBg(bool _b)

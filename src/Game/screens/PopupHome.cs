@@ -24,6 +24,7 @@ public sealed class PopupHome : Component
     public UpgradeBtn? btnDistance;
     public UpgradeBtn? btnKick;
     public GameObject? btnShop;
+    public GameObject? btnPractice;
 
     private UpgradeData? _up;
     private PlayerData? _p;
@@ -68,6 +69,8 @@ public sealed class PopupHome : Component
         btnDistance?.GameObject.SetActive(upgrades);
         btnKick?.GameObject.SetActive(upgrades);
         btnShop?.SetActive(true);
+        // The practice room opens once there is an ending to practise.
+        btnPractice?.SetActive(Practice.PracticeRun.Ins is { Record.IsEmpty: false });
     }
 
     protected override void OnDestroy()
@@ -81,6 +84,12 @@ public sealed class PopupHome : Component
         StartSequence(IE_FadeStartButton());
         CanvasManager.Ins?.ShowInGame(true);
         MainManager.Ins?.Game_Start();
+    }
+
+    public void BtnPractice()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowPractice();
     }
 
     public void BtnShop()

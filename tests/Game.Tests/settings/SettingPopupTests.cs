@@ -17,6 +17,8 @@ public sealed class SettingPopupTests : IDisposable
     private ScreenRig _rig = null!;
     private SoundController _sound = null!;
 
+    private AudioSystem Mixer => _rig.Host.RequireSystem<AudioSystem>();
+
     public SettingPopupTests() => Make(isMKT: false);
 
     private void Make(bool isMKT)
@@ -172,23 +174,19 @@ public sealed class SettingPopupTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.InRange(PlayerSettings.Current.musicVolume, 0.01f, 0.99f); // the drag did move it
-        Assert.NotEqual(1f, _sound.BackgroundSound.Volume);
+        Assert.NotEqual(1f, Mixer.GetBusVolume(AudioBus.Music));
     }
 
     [Fact]
-    public void The_volumes_scale_the_music_at_once_and_the_next_effect()
+    public void The_volumes_reach_the_mixer_buses_at_once()
     {
         PlayMusic();
         PlayerSettings.Current.musicVolume = 0.5f;
         PlayerSettings.Current.effectVolume = 0.25f;
         PlayerSettings.NotifyChanged();
-        Assert.Equal(0.3f, _sound.BackgroundSound.Volume, 0.001f);
-
-        SoundController.PlayEfxSound(_sound.UIClick);
-        Assert.Equal(0.2f, _sound.efxSound.Volume, 0.001f);
-
-        SoundController.UpdateVolumeBg(1f); // a track's own fade keeps the player's scale
-        Assert.Equal(0.5f, _sound.BackgroundSound.Volume, 0.001f);
+        Assert.Equal((0.5f, 0.25f), (Mixer.GetBusVolume(AudioBus.Music), Mixer.GetBusVolume(AudioBus.Effects)));
+        // The track's own volume is left alone: the bus scales it.
+        Assert.Equal(0.6f, _sound.BackgroundSound.Volume, 0.001f);
     }
 
     [Fact]
