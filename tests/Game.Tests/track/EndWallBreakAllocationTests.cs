@@ -32,17 +32,26 @@ public sealed class EndWallBreakAllocationTests : IDisposable
 
         var windows = new List<long>();
         int awakeAtStart = bricks.Count(b => !b.IsKinematic && !b.IsSleeping);
+        var diag = new System.Text.StringBuilder();
+        using var cap = Engine.Diagnostics.Log.Capture();
         while (windows.Count < 10)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            game.Step(30);
+            int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
+            for (int f = 0; f < 30; f++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                game.Step();
+                long d = GC.GetAllocatedBytesForCurrentThread() - b0;
+                if (d > 0) diag.Append($"[w{windows.Count} f{f} {d}B gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2} logs {cap.Entries.Count}]");
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (game.IsShown("Win")) break; // the win screen opening is its own event
             windows.Add(bytes);
         }
 
         Assert.True(windows.Count >= 4, $"only {windows.Count} windows before the win screen");
-        Assert.All(windows, bytes => Assert.Equal(0, bytes));
+        Assert.True(windows.TrueForAll(b => b == 0), diag.ToString() + " | " + string.Join(" / ", cap.Entries.Select(e => e.Message)));
         Assert.Equal(walls.Count, WallsHit(walls));
         Assert.True(awakeAtStart > 100, $"{awakeAtStart} bricks were still moving when it was measured");
     }
