@@ -33,6 +33,7 @@ public static class CanvasBuilder
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
         chest.showPrize = unlock.Init_2;
         var claim = ClaimPanel.Build(root); // after the unlock popup, for a skin its prize completed
+        PausePanel.Build(root); // under the settings popup it opens
 
         GameObject? settingObj = null, rateObj = null;
         var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,

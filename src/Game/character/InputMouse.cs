@@ -19,6 +19,13 @@ public sealed class InputMouse : Component
     {
         var input = Host.Input;
         float x = input.PointerPosition.X / CanvasFit.For(input.ScreenSize, UiCanvas.ReferenceSize).Scale;
+        if (Time.Paused)
+        {
+            // Presses on the pause panel must not steer, nor leave a jump for the first frame back.
+            _lastFrameMousePositionX = x;
+            _moveFactorX = 0f;
+            return;
+        }
         if (input.PointerDown) _lastFrameMousePositionX = x;
         else if (input.PointerHeld)
         {
