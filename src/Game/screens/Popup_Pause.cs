@@ -112,7 +112,7 @@ public sealed class Popup_Pause : Component
     {
         if (State == PauseState.Paused || State == PauseState.Leaving) return State == PauseState.Paused;
         if (State == PauseState.Running && !CanPause) return false;
-        if (State == PauseState.Running) Log.Info($"pause: paused ({reason}) at z {RunnerZ():0.00}");
+        if (State == PauseState.Running) Note($"paused ({reason})");
         State = PauseState.Paused;
         Time.Paused = true;
         SetMusicDuck(MusicDuck);
@@ -131,6 +131,7 @@ public sealed class Popup_Pause : Component
         objCountdown?.SetActive(true);
         _countdownLeft = CountdownFrom;
         _shown = 0;
+        Note("countdown");
         Tick(0f);
     }
 
@@ -144,7 +145,7 @@ public sealed class Popup_Pause : Component
     public void BtnHome()
     {
         if (State != PauseState.Paused) return;
-        Log.Info($"pause: home at z {RunnerZ():0.00}");
+        Note("home");
         // The world stays held under the fade; the home screen lets time go again.
         State = PauseState.Leaving;
         objMenu?.SetActive(false);
@@ -160,7 +161,7 @@ public sealed class Popup_Pause : Component
         if (_countdownLeft <= 0f)
         {
             Release();
-            Log.Info($"pause: resumed at z {RunnerZ():0.00}");
+            Note("resumed");
             return;
         }
         int number = (int)MathF.Ceiling(_countdownLeft);
@@ -200,5 +201,7 @@ public sealed class Popup_Pause : Component
         if (SoundController.Instance is { } sound) sound.BackgroundSound.Duck = duck;
     }
 
-    private static float RunnerZ() => CharacterControl.Instance?.Node.Position.Z ?? 0f;
+    // One line per change, with the runner's place and the unscaled time scripts are written in.
+    private void Note(string what) =>
+        Log.Info($"pause: {what} at z {CharacterControl.Instance?.Node.Position.Z ?? 0f:0.000}, {Time.UnscaledTime:0.00} s");
 }
