@@ -151,8 +151,13 @@ public sealed class Popup_Pause : Component
         objMenu?.SetActive(false);
         SetMusicDuck(1f);
         MainManager.Ins?.Game_Fail();
-        if (Popup_Lose.Ins is { } lose) lose.ResetGame();
-        else CanvasManager.ReloadGame();
+        // The lose screen's own way out (it need not have been shown yet, so not through its Ins).
+        if (CanvasManager.Ins?.popup_Lose?.GetComponent<Popup_Lose>() is { } lose) lose.ResetGame();
+        else
+        {
+            Log.Warning("pause: no lose screen to leave through; reloading the game scene at once.");
+            CanvasManager.ReloadGame();
+        }
     }
 
     private void Tick(float dt)
