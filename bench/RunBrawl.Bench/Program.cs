@@ -12,11 +12,17 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-level N [runs]   (one shipped level from PLAY to its finish, steered, kept alive)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- heap-levels [seconds] [levels]   (levels 1 to 30 and on in a row: the managed heap after each)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-shop   (opening the part shop: the first time, then warm)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-pause   (bytes per frame paused, counting down, in pause cycles)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "quick-shop")
         {
             ShopOpenBench.Print();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "quick-pause")
+        {
+            PauseBench.Print();
             return;
         }
         if (args.Length > 0 && args[0] == "quick-endwall")
