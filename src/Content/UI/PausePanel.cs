@@ -20,6 +20,10 @@ internal static class PausePanel
         var panel = Panel(root, "Pause");
         var pause = panel.AddComponent<Popup_Pause>();
 
+        // The fights put the run's display away; its pause button stands in for it here.
+        pause.btnFightPause = PauseButton(panel, pause.BtnPause).GameObject;
+        pause.btnFightPause.SetActive(false);
+
         var menu = panel.CreateChild("Menu");
         menu.Stretch();
         menu.AddComponent<UiFadingGroup>().BlocksInput = true;

@@ -33,6 +33,9 @@ public sealed class Popup_Pause : Component
     public GameObject? objCountdown;
     public UiText? txtCountdown;
 
+    /// <summary>The pause button shown while the run's display is put away (the fights).</summary>
+    public GameObject? btnFightPause;
+
     /// <summary>The full-screen ad; a pause never starts under it.</summary>
     public GameObject? objAd;
 
@@ -62,9 +65,9 @@ public sealed class Popup_Pause : Component
     {
         get
         {
+            // The display itself is put away from the finish line on (the fights), but the run is still on.
             var canvas = CanvasManager.Ins;
-            var run = canvas?.popup_InGame;
-            if (canvas is null || run is null || canvas.CurrentPopup != run || !run.ActiveInHierarchy) return false;
+            if (canvas?.popup_InGame is null || canvas.CurrentPopup != canvas.popup_InGame) return false;
             return !Covered(canvas);
         }
     }
@@ -77,6 +80,7 @@ public sealed class Popup_Pause : Component
         {
             case PauseState.Running:
                 if (key) Pause("key");
+                ShowFightButton();
                 break;
             case PauseState.Paused:
                 if (CoveredNow()) Release();
@@ -115,6 +119,7 @@ public sealed class Popup_Pause : Component
         if (State == PauseState.Running) Note($"paused ({reason})");
         State = PauseState.Paused;
         Time.Paused = true;
+        btnFightPause?.SetActive(false);
         SetMusicDuck(MusicDuck);
         objCountdown?.SetActive(false);
         objMenu?.SetActive(true);
@@ -174,6 +179,15 @@ public sealed class Popup_Pause : Component
         _shown = number;
         txtCountdown?.SetNumber(number);
         UiSound.Cooldown();
+    }
+
+    private void ShowFightButton()
+    {
+        if (btnFightPause is null) return;
+        var display = CanvasManager.Ins?.popup_InGame;
+        bool show = State == PauseState.Running && display is not null && !display.ActiveInHierarchy && CanPause
+            && GameManager.Ins?.isTurnOffUI != true;
+        if (btnFightPause.ActiveSelf != show) btnFightPause.SetActive(show);
     }
 
     /// <summary>Back to running at once: time, music and the panel as before the pause.</summary>

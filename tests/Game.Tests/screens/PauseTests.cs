@@ -153,6 +153,53 @@ public sealed class PauseTests : IDisposable
         Assert.True(game.Host.Time.Paused);
     }
 
+    [Fact]
+    public void In_a_fight_taps_while_paused_start_no_blow_and_a_finisher_paused_midway_comes_back_in_its_slow_motion()
+    {
+        _game = new GameHarness();
+        var game = _game;
+        Fights.FightPlay.ReachFight(game);
+        var boss = Fights.FightPlay.Boss;
+        // The run's display is put away in a fight; the pause's own button stands in.
+        Assert.False(game.IsShown("InGame/BtnPause"));
+        Assert.True(game.IsShown("Pause/BtnPause"));
+        Press(Trigger.Escape);
+        Assert.False(game.IsShown("Pause/BtnPause"));
+        int hp = boss.lifeInfo.hp;
+        for (int i = 0; i < 5; i++) Fights.FightPlay.Tap(game);
+        game.StepSeconds(1f);
+        Assert.False(Hero.status.isAttack);
+        Assert.Equal(hp, boss.lifeInfo.hp);
+        Press(Trigger.Escape);
+        game.StepSeconds(Popup_Pause.CountdownFrom + 0.1f);
+        Assert.True(game.IsShown("Pause/BtnPause"));
+
+        // Tap on to the finisher, then pause in its slow motion.
+        for (int frame = 0; frame < 60 * 60 && game.Host.Time.TimeScale == 1f && !boss.lifeInfo.isDead; frame++)
+        {
+            if (!Hero.status.isAttack) Fights.FightPlay.Tap(game);
+            else game.Step();
+        }
+        Assert.Equal(CharacterControl.FinisherTimeScale, game.Host.Time.TimeScale);
+        Press(Trigger.P);
+        hp = boss.lifeInfo.hp;
+        game.StepSeconds(2f);
+        Assert.Equal((CharacterControl.FinisherTimeScale, hp), (game.Host.Time.TimeScale, boss.lifeInfo.hp));
+        Press(Trigger.P);
+        game.StepUntil(() => !game.Host.Time.Paused, Popup_Pause.CountdownFrom + 0.5f, "the end of the countdown");
+        Assert.Equal(CharacterControl.FinisherTimeScale, game.Host.Time.TimeScale);
+        Assert.True(Hero.status.isAttack, "the finisher's blow is still under way");
+        // The fight goes on as before the pause: tapping on beats the boss and the time scale comes back to 1.
+        for (int frame = 0; frame < 60 * 30 && !boss.lifeInfo.isDead; frame++)
+        {
+            if (!Hero.status.isAttack) Fights.FightPlay.Tap(game);
+            else game.Step();
+        }
+        game.StepSeconds(0.5f);
+        Assert.True(boss.lifeInfo.isDead);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
     public enum Screen { Home, Win, Lose, Ad, Fade }
 
     [Theory]
