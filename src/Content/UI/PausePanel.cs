@@ -12,8 +12,10 @@ namespace RunBrawl.Content.UI;
 /// </summary>
 internal static class PausePanel
 {
-    /// <summary>Where the display's pause button sits (top left, in line with the top bar).</summary>
-    public static readonly Vector2 ButtonPos = new(100f, -UiStyle.TopBarY);
+    /// <summary>Where the display's pause button sits: top left, by the top bar and clear of the fights' life bars.</summary>
+    public static readonly Vector2 ButtonPos = new(90f, -100f);
+
+    private static readonly Vector2 ButtonSize = new(120f);
 
     public static Popup_Pause Build(UiRect root)
     {
@@ -57,7 +59,7 @@ internal static class PausePanel
     /// <summary>The display's pause button: a blue key with two white bars.</summary>
     public static UiButton PauseButton(UiRect panel, Action onClick)
     {
-        var button = Button(panel, "BtnPause", ButtonKind.Blue, TopLeft, ButtonPos, new Vector2(130f), onClick: onClick);
+        var button = Button(panel, "BtnPause", ButtonKind.Blue, TopLeft, ButtonPos, ButtonSize, onClick: onClick);
         var face = button.TargetGraphic!.Rect;
         for (int i = 0; i < 2; i++)
         {
