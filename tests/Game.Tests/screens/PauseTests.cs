@@ -200,9 +200,10 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
-    public enum Screen { Home, Win, Lose, Ad, Fade }
+    public enum Screen { Loading, Home, Win, Lose, Ad, Fade }
 
     [Theory]
+    [InlineData(Screen.Loading)]
     [InlineData(Screen.Home)]
     [InlineData(Screen.Win)]
     [InlineData(Screen.Lose)]
@@ -212,9 +213,11 @@ public sealed class PauseTests : IDisposable
     {
         _game = new GameHarness();
         var game = _game;
-        game.StepUntil(() => game.IsShown("Home/BtnStart"), 10f, "the home screen");
+        if (screen == Screen.Loading) game.StepSeconds(1f);
+        else game.StepUntil(() => game.IsShown("Home/BtnStart"), 10f, "the home screen");
         var canvas = CanvasManager.Ins!;
-        if (screen != Screen.Home)
+        Assert.Equal(screen == Screen.Loading, game.IsShown("Loading"));
+        if (screen > Screen.Home)
         {
             game.Click("Home/BtnStart");
             game.StepSeconds(0.5f);
