@@ -35,10 +35,11 @@ public class GameRunBench
     public void RunFrame() => _host.Frame(1f / 60f);
 
     /// <summary>Boots the game, waits for home, presses start and runs two seconds.</summary>
-    public static EngineHost StartRun(string dataDir)
+    /// <param name="audio">where the mix goes; none (the null output) skips mixing, as headless runs do</param>
+    public static EngineHost StartRun(string dataDir, Engine.Audio.IAudioOutput? audio = null)
     {
         var host = new EngineHost(seed: 5);
-        GameBoot.Boot(host, new GameBootSettings { DataDirectory = dataDir, Headless = true });
+        GameBoot.Boot(host, new GameBootSettings { DataDirectory = dataDir, Headless = true, AudioOutput = audio });
         var ui = host.RequireSystem<UiSystem>();
         for (int i = 0; i < 60 * 10 && ui.FindWidget("Home/BtnStart")?.GameObject.ActiveInHierarchy != true; i++) host.Frame(1f / 60f);
         UiClicker.For(host).Click("Home/BtnStart");

@@ -13,8 +13,15 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- heap-levels [seconds] [levels]   (levels 1 to 30 and on in a row: the managed heap after each)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-shop   (opening the part shop: the first time, then warm)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-pause   (bytes per frame paused, counting down, in pause cycles)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-audio   (what recording the sound costs a headless frame)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-keys [frames]   (level 1 steered by keys, stick, d-pad or nothing: bytes per frame)
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "quick-audio")
+        {
+            RecordAudioFigures.Print();
+            return;
+        }
         if (args.Length > 0 && args[0] == "quick-shop")
         {
             ShopOpenBench.Print();
@@ -23,6 +30,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "quick-pause")
         {
             PauseBench.Print();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "quick-keys")
+        {
+            KeySteerBench.Print(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
             return;
         }
         if (args.Length > 0 && args[0] == "quick-endwall")

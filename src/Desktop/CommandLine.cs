@@ -27,6 +27,8 @@ public static class CommandLine
           --mkt                marketing build: every skin is owned (saved to the profile like any unlock)
           --no-ui              recording build: the screens draw nothing over the run
           --skip-ads           test build: no ads are shown; a rewarded ad pays at once
+          --record-audio FILE  write the game's sound to FILE (a .wav: 16-bit PCM, mono, 44.1 kHz), in step
+                               with game time, headless too
           --help               this text
 
         Exit codes: 0 normal end, 1 start-up failure (data folder, content, window, another game on the data
@@ -89,6 +91,7 @@ public static class CommandLine
                 "--end-wall" => o with { EndWall = Int(name, Value(), 0, 1_000) },
                 "--width" => o with { Width = Int(name, Value(), 100, 8192) },
                 "--height" => o with { Height = Int(name, Value(), 100, 8192) },
+                "--record-audio" => o with { RecordAudioPath = Wav(name, Value()) },
                 "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },
                 _ => throw new CommandLineException($"unknown option {name}"),
             };
@@ -100,6 +103,8 @@ public static class CommandLine
             throw new CommandLineException("--bench-from needs --bench");
         if (o.Showcase && o.Level is not null)
             throw new CommandLineException("--showcase plays as level 1; drop --level");
+        if (o.RecordAudioPath is not null && o.TestMeshes > 0)
+            throw new CommandLineException("--record-audio records the game; the renderer's test scene has no sound");
         if (o.Headless && o.ScreenshotPath is not null)
             throw new CommandLineException("--screenshot needs the window; drop --headless");
         return o;
@@ -126,6 +131,13 @@ public static class CommandLine
             throw new CommandLineException($"{name} needs a number of seconds, not '{text}'");
         if (v <= 0) throw new CommandLineException($"{name} must be more than 0, not {text}");
         return v;
+    }
+
+    private static string Wav(string name, string path)
+    {
+        if (!path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"{name} writes a WAV file; the file name must end in .wav, not '{path}'");
+        return path;
     }
 
     private static string Png(string name, string path)

@@ -1,4 +1,5 @@
 using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
 using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Scripting;
 using RunBrawl.Engine.Storage;
@@ -52,6 +53,20 @@ public static class DesktopApp
             catch (Exception ex) when (ex is InputScriptException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"runbrawl: bad --script: {ex.Message}");
+                return ExitBadArguments;
+            }
+        }
+
+        // Also before the data folder: a recording that cannot be written is a bad option, said at once.
+        if (options.RecordAudioPath is { } wavPath)
+        {
+            try
+            {
+                WavFileOutput.Open(wavPath).Dispose();
+            }
+            catch (AudioRecordingException ex)
+            {
+                Console.Error.WriteLine($"runbrawl: bad --record-audio: {ex.Message}");
                 return ExitBadArguments;
             }
         }
@@ -121,6 +136,8 @@ public static class DesktopApp
             QuitAfterError(session);
             code = ExitCrashed;
         }
+
+        session.CloseAudio();
 
         if (code == ExitOk && bootstrap.LastSaveFailed)
         {

@@ -34,4 +34,6 @@ public sealed record HostOptions
     /// <summary>Test build: ads are skipped, rewarded ones pay at once.</summary>
     public bool SkipAds { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Write the mixer's output to this WAV file (headless too).</summary>
+    public string? RecordAudioPath { get; init; }
 }

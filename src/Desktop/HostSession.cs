@@ -1,5 +1,6 @@
 using System.Numerics;
 using RunBrawl.Engine;
+using RunBrawl.Engine.Audio;
 using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Scripting;
 
@@ -60,6 +61,19 @@ public sealed class HostSession
         }
         Host.Quit();
         if (Stats is not null) Console.WriteLine(Stats.Summary("headless"));
+    }
+
+    /// <summary>Closes the sound output once the run is over (a recording gets its final header); safe to repeat.</summary>
+    public void CloseAudio()
+    {
+        try
+        {
+            Host.GetSystem<AudioSystem>()?.Dispose();
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"closing the sound output failed: {ex.Message}");
+        }
     }
 
     private static int StatsCapacity(HostOptions o)

@@ -26,6 +26,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         }
         // Headless runs never touch the sound device (CI boxes have none; the null output says nothing).
         IAudioOutput output = options.Headless ? new NullAudioOutput() : AudioOutputSelector.Choose(RaylibAudioOutput.TryOpen);
+        if (options.RecordAudioPath is { } wav) output = AudioRecording.Start(output, wav);
         Runtime = GameBoot.Boot(host, new GameBootSettings
         {
             DataDirectory = options.DataDir!,
@@ -41,6 +42,8 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
             IsDebugBuild = true,
 #endif
         });
+        // Scripted and headless runs only log the store page; a player's run opens it in the browser.
+        if (!options.Headless && options.ScriptPath is null) RunBrawl.Game.Services.GamePlatform.Require().WebOpener = new DesktopWebOpener();
     }
 
     public bool LastSaveFailed => Runtime is not null && RunBrawl.Game.Core.DataManager.Ins?.LastSaveFailed == true;
@@ -54,6 +57,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         var canvas = new CanvasRenderer(Path.Combine(contentDirectory, "fonts", "Comfortaa-Bold.ttf"));
         window.DrawOverlay = () => canvas.Draw(ui.Canvas, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         if (Runtime is not null) window.OwnedResources.Add(Runtime.Audio);
+        if (Runtime is not null) RunBrawl.Game.Services.GamePlatform.Require().Window = new RaylibWindowMode();
         window.OwnedResources.Add(canvas);
     }
 }

@@ -30,6 +30,7 @@ public class CommandLineTests
         Assert.Equal(2.5, w.Seconds);
         Assert.Equal("out/shot.PNG", w.ScreenshotPath);
         Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
+        Assert.Equal("out/run.WAV", CommandLine.Parse(["--record-audio", "out/run.WAV"]).RecordAudioPath);
         Assert.Equal(new HostOptions { Marketing = true, NoUi = true, SkipAds = true }, CommandLine.Parse(["--mkt", "--no-ui", "--skip-ads"]));
     }
 
@@ -63,6 +64,9 @@ public class CommandLineTests
     [InlineData(new[] { "--showcase=1" }, "--showcase takes no value")]
     [InlineData(new[] { "--bench-from", "30" }, "--bench-from needs --bench")]
     [InlineData(new[] { "--skip-ads=no" }, "--skip-ads takes no value")]
+    [InlineData(new[] { "--record-audio", "run.mp3" }, "--record-audio writes a WAV file; the file name must end in .wav, not 'run.mp3'")]
+    [InlineData(new[] { "--record-audio" }, "--record-audio needs a value")]
+    [InlineData(new[] { "--record-audio", "a.wav", "--test-meshes", "10" }, "--record-audio records the game; the renderer's test scene has no sound")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -32,7 +32,7 @@ public sealed class DataSafetyTests
         using var tmp = new TempFolder();
         var data = tmp.File("data");
         using var first = StartBooted(data);
-        var before = Snapshot(data);
+        var before = QuietSnapshot(data);
 
         var second = Runbrawl.Run(["--headless", "--frames", "5", "--data-dir", data]);
         Assert.Equal(1, second.ExitCode);
@@ -156,6 +156,21 @@ public sealed class DataSafetyTests
         using var store = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
         string text = store.RootElement.GetProperty("GAME_SAVE").GetString()!;
         return JsonDocument.Parse(text).RootElement.Clone();
+    }
+
+    // The first game goes on writing its log and analytics for a moment after it booted (longer on a busy
+    // machine): wait until its folder holds still before comparing.
+    private static string QuietSnapshot(string folder)
+    {
+        string last = Snapshot(folder);
+        for (int i = 0; i < 40; i++)
+        {
+            Thread.Sleep(500);
+            string now = Snapshot(folder);
+            if (now == last) return now;
+            last = now;
+        }
+        return last;
     }
 
     private static string Snapshot(string folder) => string.Join("\n",

@@ -16,6 +16,15 @@ public class KeyMapTests
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_pad_button_has_its_own_raylib_button_and_keys_map_back()
+    {
+        Assert.Equal(Enum.GetValues<PadButton>().Order(), PadMap.Pairs.Select(p => p.Button).Order());
+        Assert.Equal(PadMap.Pairs.Length, PadMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+        Assert.All(KeyMap.Pairs, p => Assert.Equal(p.Key, KeyMap.FromRaylib(p.Raylib)));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(KeyboardKey.LeftShift));
+    }
+
     [Theory]
     [InlineData(Key.Space, KeyboardKey.Space)]
     [InlineData(Key.A, KeyboardKey.A)]

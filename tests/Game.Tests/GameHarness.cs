@@ -17,9 +17,10 @@ internal sealed class GameHarness : IDisposable
     private readonly bool _ownsData;
 
     /// <param name="script">an input script file (docs/script-format.md) played instead of the test's own input</param>
+    /// <param name="audio">where the mix goes (none: the null output, and the mixer skips mixing)</param>
     /// <param name="input">makes the host's input source (a player stand-in feeding pointer events), before the game boots</param>
     public GameHarness(int seed = 7, TempDirectory? data = null, int? startLevel = null, bool showcase = false, string? script = null,
-        Func<EngineHost, Engine.Input.IInputSource>? input = null)
+        Func<EngineHost, Engine.Input.IInputSource>? input = null, Engine.Audio.IAudioOutput? audio = null)
     {
         _ownsData = data is null;
         _data = data ?? new TempDirectory();
@@ -32,6 +33,7 @@ internal sealed class GameHarness : IDisposable
             StartLevel = startLevel,
             Headless = true,
             Showcase = showcase,
+            AudioOutput = audio,
         });
     }
 

@@ -24,6 +24,7 @@ public static class FirstScene
         host.CreateObject("AdsManager").AddComponent<AdsManager>();
         host.CreateObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         host.CreateObject("GlobalSetting").AddComponent<GlobalSetting>();
+        host.CreateObject("PracticeRun").AddComponent<Game.Practice.PracticeRun>();
         if (runtime.Settings.StartLevel is int level)
             host.CreateObject("StartLevel").AddComponent<StartLevelOverride>().level = Math.Max(1, level) - 1;
 

@@ -40,9 +40,11 @@ public static class GameBoot
         var sounds = SoundBank.Load(settings.DataFolder);
         var adSettings = AdSettings.Load(Path.Combine(settings.DataFolder, AdSettings.FileName));
         var character = CharacterSettings.LoadFile(Path.Combine(settings.DataFolder, CharacterSettings.FileName));
+        var storePage = StoreSettings.Load(Path.Combine(settings.DataFolder, StoreSettings.FileName));
 
         var platform = GamePlatform.ForDesktop(settings.DataDirectory);
         platform.IsDebugBuild = settings.IsDebugBuild;
+        platform.StorePage = storePage;
         GamePlatform.Current = platform;
         var ads = platform.UseLocalAdNetwork(host, adSettings);
 

@@ -35,18 +35,15 @@ public static class CanvasBuilder
         var claim = ClaimPanel.Build(root); // after the unlock popup, for a skin its prize completed
         PausePanel.Build(root); // under the settings popup it opens
 
-        GameObject? settingObj = null, rateObj = null;
-        var setting = PlaceholderPanel.Build(root, "Setting", "SETTINGS", UiShape.Gear, ButtonKind.Blue, dim: true,
-            () => { UiSound.Click(); settingObj?.SetActive(false); });
-        var rate = PlaceholderPanel.Build(root, "Rate", "RATE US", UiShape.Heart, ButtonKind.Purple, dim: true,
-            () => { UiSound.Click(); rateObj?.SetActive(false); });
-        settingObj = setting.GameObject;
-        rateObj = rate.GameObject;
+        var setting = SettingPanel.Build(root);
+        var rate = RatePanel.Build(root);
+        var practice = PracticePanel.Build(root); // over the home screen
         var waiting = WaitingPanel.Build(root);
         var loading = LoadingPanel.Build(root);
         var fade = FadePanel.Build(root);
 
         var canvas = ui.Canvas.GameObject.AddComponent<CanvasManager>();
+        ui.Canvas.GameObject.AddComponent<Game.Settings.FullScreenSwitch>();
         canvas.popup_Loading = loading.GameObject;
         canvas.popup_Home = home.GameObject;
         canvas.popup_InGame = inGame.GameObject;
@@ -56,10 +53,11 @@ public static class CanvasBuilder
         canvas.popup_Shop = shop.GameObject;
         canvas.popup_Unlock = unlock.GameObject;
         canvas.popup_Claim = claim;
-        canvas.popup_Setting = settingObj;
-        canvas.popup_Rate = rateObj;
+        canvas.popup_Setting = setting.GameObject;
+        canvas.popup_Rate = rate.GameObject;
         canvas.popup_Waiting = waiting.GameObject;
         canvas.popup_Loading_2 = fade.GameObject;
+        canvas.popup_Practice = practice.GameObject;
         return canvas;
     }
 }

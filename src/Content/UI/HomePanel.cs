@@ -31,6 +31,12 @@ internal static class HomePanel
             icon: UiShape.Star, onClick: home.BtnShop);
         Label(shop.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(200f, 60f), "SHOP", 40f);
 
+        // Under the gold: the practice room, shown once an ending has been reached.
+        var practice = Button(panel, "BtnPractice", ButtonKind.Purple, TopRight, new Vector2(-100f, -UiStyle.TopBarY - 180f), new Vector2(130f),
+            icon: UiShape.Play, onClick: home.BtnPractice);
+        Label(practice.Rect, "Label", Bottom, new Vector2(0f, -36f), new Vector2(260f, 60f), "PRACTICE", 40f);
+        home.btnPractice = practice.GameObject;
+
         var start = Button(panel, "BtnStart", ButtonKind.Green, Bottom, new Vector2(0f, 540f), new Vector2(600f, UiStyle.BigButtonHeight + 10f),
             "PLAY", 100f, UiShape.Play, home.BtnStartGame);
 

@@ -16,6 +16,14 @@ internal static class KeyMap
         return KeyboardKey.Null;
     }
 
+    /// <summary>The engine key for a Raylib key; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key FromRaylib(KeyboardKey raylib)
+    {
+        foreach (var (k, r) in Pairs)
+            if (r == raylib) return k;
+        return Key.None;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>

@@ -18,6 +18,7 @@ public sealed class AudioSource : Component
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _duck = 1f;
+    private AudioBus _bus;
     private AudioSystem? _system;
     private bool _warnedNoSystem;
     internal int ActiveSlot = -1; // index in the system's playing list
@@ -52,6 +53,13 @@ public sealed class AudioSource : Component
     {
         get => _duck;
         set => _duck = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Which of the mixer's volumes scales this source (effects unless it is music).</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set => _bus = value is AudioBus.Effects or AudioBus.Music ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "not a bus");
     }
 
     /// <summary>Silences the source; its clips keep their place in time.</summary>
@@ -133,9 +141,10 @@ public sealed class AudioSource : Component
 
     public void UnPause() => IsPaused = false;
 
-    internal float CurrentGain(float volumeScale) => Mute ? 0f : _volume * _duck * volumeScale * (_system?.MasterVolume ?? 1f);
+    internal float CurrentGain(float volumeScale) => Mute ? 0f : _volume * _duck * volumeScale * (_system?.GainOf(Bus) ?? 1f);
 
     /// <summary>Mixes the next <c>mix.Length</c> samples of every voice into <paramref name="mix"/>.</summary>
+    /// <param name="master">The mixer's gain for this source's bus (master times the bus volume).</param>
     internal void MixInto(Span<float> mix, float master)
     {
         if (IsPaused) return;

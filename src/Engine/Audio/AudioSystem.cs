@@ -1,11 +1,16 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace RunBrawl.Engine.Audio;
 
 /// <summary>
 /// Mixes every playing <see cref="AudioSource"/> once per frame, after the after-frame callbacks, and hands the
 /// mix to an <see cref="IAudioOutput"/>. Each frame mixes exactly as many samples as the frame lasted in
 /// unscaled time (fractions carried over), so clip positions follow real time whatever the output is.
-/// A stall longer than <see cref="MaxMixSamples"/> is skipped rather than mixed: nobody would hear it.
-/// Steady frames allocate nothing.
+/// A stall longer than <see cref="MaxMixSamples"/> is skipped rather than mixed: nobody would hear it (the output
+/// is told, so a recording keeps its length). Each source is scaled by the master volume and its bus's volume
+/// (<see cref="AudioBus"/>: music or effects). Steady frames allocate nothing.
 /// </summary>
 public sealed class AudioSystem : EngineSystem, IDisposable
 {
@@ -18,6 +23,7 @@ public sealed class AudioSystem : EngineSystem, IDisposable
     private readonly List<AudioSource> _playing = new(64);
     private double _carry;
     private float _masterVolume = 1f;
+    private readonly float[] _busVolumes = { 1f, 1f }; // by AudioBus
 
     public AudioSystem(IAudioOutput? output = null) => Output = output ?? new NullAudioOutput();
 
@@ -31,6 +37,16 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>0 to 1, over the sources of <paramref name="bus"/> (on top of <see cref="MasterVolume"/>).</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    /// <summary>Sets a bus's volume; playing clips ramp to it over the next mixed block, without a click.</summary>
+    public void SetBusVolume(AudioBus bus, float volume) =>
+        _busVolumes[(int)bus] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>What a source on <paramref name="bus"/> is scaled by: master times the bus.</summary>
+    internal float GainOf(AudioBus bus) => _masterVolume * _busVolumes[(int)bus];
 
     /// <summary>Sources with something playing or paused.</summary>
     public int PlayingSourceCount => _playing.Count;
@@ -74,15 +90,32 @@ public sealed class AudioSystem : EngineSystem, IDisposable
         {
             long skip = total - MaxMixSamples;
             for (int i = 0; i < _playing.Count; i++) _playing[i].Skip(skip);
+            Output.Skipped(skip);
             total = MaxMixSamples;
         }
 
         var mix = _mix.AsSpan(0, (int)total);
         mix.Clear();
-        for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, _masterVolume);
+        for (int i = 0; i < _playing.Count; i++) _playing[i].MixInto(mix, GainOf(_playing[i].Bus));
         // Several loud clips at once may pass full scale; a hard limit keeps the device from wrapping.
-        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        HardLimit(mix);
         Output.Submit(mix);
+    }
+
+    // Optimised from the first call: vector code before the JIT's last tier is slower than plain loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HardLimit(Span<float> mix)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var low = new Vector<float>(-1f);
+            var high = Vector<float>.One;
+            var blocks = MemoryMarshal.Cast<float, Vector<float>>(mix);
+            for (int b = 0; b < blocks.Length; b++) blocks[b] = Vector.Min(Vector.Max(blocks[b], low), high);
+            i = blocks.Length * Vector<float>.Count;
+        }
+        for (; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
     }
 
     public void Dispose() => Output.Dispose();

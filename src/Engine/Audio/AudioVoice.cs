@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace RunBrawl.Engine.Audio;
 
 /// <summary>One clip being played: a read position and the gain it was last mixed at.</summary>
@@ -43,13 +47,17 @@ internal struct AudioVoice
             {
                 // Muted: keep time, skip the arithmetic.
             }
+            else if (step == 0f)
+            {
+                Add(data.AsSpan(Position, n), mix.Slice(done, n), g);
+            }
             else
             {
-                for (int i = 0; i < n; i++)
-                {
-                    mix[done + i] += data[Position + i] * g;
-                    g += step;
-                }
+                var src = data.AsSpan(Position, n);
+                var dst = mix.Slice(done, n);
+                // Each sample's gain from the block's start, so no sample waits on the one before it.
+                for (int i = 0; i < dst.Length; i++) dst[i] += src[i] * (g + step * i);
+                g += step * n;
             }
             Position += n;
             done += n;
@@ -57,6 +65,23 @@ internal struct AudioVoice
             if (!loop) { End(); return; }
             Position = 0;
         }
+    }
+
+    // The steady case, a vector at a time: most blocks of most voices play at an unchanged gain.
+    // Optimised from the first call: vector code before the JIT's last tier is slower than plain loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Add(ReadOnlySpan<float> src, Span<float> dst, float gain)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated && dst.Length >= Vector<float>.Count)
+        {
+            var g = new Vector<float>(gain);
+            var vs = MemoryMarshal.Cast<float, Vector<float>>(src);
+            var vd = MemoryMarshal.Cast<float, Vector<float>>(dst);
+            for (int v = 0; v < vd.Length; v++) vd[v] += vs[v] * g;
+            i = vd.Length * Vector<float>.Count;
+        }
+        for (; i < dst.Length; i++) dst[i] += src[i] * gain;
     }
 
     /// <summary>Moves on without mixing (a stall too long to be worth hearing).</summary>

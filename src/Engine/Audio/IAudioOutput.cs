@@ -11,4 +11,10 @@ public interface IAudioOutput : IDisposable
 
     /// <summary>Takes this frame's mix. The span is the mixer's own buffer: copy what you keep, do not hold it.</summary>
     void Submit(ReadOnlySpan<float> samples);
+
+    /// <summary>
+    /// The mixer skipped <paramref name="samples"/> of a stall instead of mixing them. A device has nothing to
+    /// do (late sound is worse than none); a recording writes silence so it keeps the run's length.
+    /// </summary>
+    void Skipped(long samples) { }
 }

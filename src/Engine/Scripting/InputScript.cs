@@ -77,7 +77,7 @@ public sealed class InputScript
         if (!double.TryParse(tokens[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             throw new InputScriptException(source, lineNo, $"'{tokens[0]}' is not a time (seconds since start, 0 or more)");
         if (tokens.Length < 2)
-            throw new InputScriptException(source, lineNo, "an event (down, move, up, key, click, quit) must follow the time");
+            throw new InputScriptException(source, lineNo, "an event (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, click, quit) must follow the time");
 
         var word = tokens[1];
         switch (word.ToLowerInvariant())
@@ -93,6 +93,26 @@ public sealed class InputScript
                 if (tokens.Length != 3)
                     throw new InputScriptException(source, lineNo, "'key' needs one key name, like 'key Space'");
                 return new ScriptEvent(time, ScriptEventKind.Key, Key: KeyNamed(tokens[2], source, lineNo), Line: lineNo);
+            case "keydown":
+            case "keyup":
+                if (tokens.Length != 3)
+                    throw new InputScriptException(source, lineNo, $"'{word}' needs one key name, like '{word.ToLowerInvariant()} Right'");
+                return new ScriptEvent(time, word.Length == 7 ? ScriptEventKind.KeyDown : ScriptEventKind.KeyUp,
+                    Key: KeyNamed(tokens[2], source, lineNo), Line: lineNo);
+            case "pad":
+            case "paddown":
+            case "padup":
+                if (tokens.Length != 3)
+                    throw new InputScriptException(source, lineNo, $"'{word}' needs one gamepad button, like '{word.ToLowerInvariant()} A'");
+                var kind = word.Length == 3 ? ScriptEventKind.Pad : word.Length == 7 ? ScriptEventKind.PadDown : ScriptEventKind.PadUp;
+                return new ScriptEvent(time, kind, Button: ButtonNamed(tokens[2], source, lineNo), Line: lineNo);
+            case "stick":
+                if (tokens.Length != 4)
+                    throw new InputScriptException(source, lineNo, "'stick' needs a position: <x> <y>, each from -1 to 1 (x right, y down)");
+                var stick = new Vector2(Coordinate(tokens[2], "x", source, lineNo), Coordinate(tokens[3], "y", source, lineNo));
+                if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
+                    throw new InputScriptException(source, lineNo, "a stick position runs from -1 to 1 on each axis");
+                return new ScriptEvent(time, ScriptEventKind.Stick, stick, true, Line: lineNo);
             case "click":
                 var path = AfterSecondToken(line);
                 if (path.Length == 0)
@@ -103,7 +123,7 @@ public sealed class InputScript
                     throw new InputScriptException(source, lineNo, $"'quit' takes nothing after it, found '{tokens[2]}'");
                 return new ScriptEvent(time, ScriptEventKind.Quit, Line: lineNo);
             default:
-                throw new InputScriptException(source, lineNo, $"'{word}' is not an event (down, move, up, key, click, quit)");
+                throw new InputScriptException(source, lineNo, $"'{word}' is not an event (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, click, quit)");
         }
     }
 
@@ -128,6 +148,14 @@ public sealed class InputScript
             && key != Key.None && Enum.IsDefined(key))
             return key;
         throw new InputScriptException(source, lineNo, $"'{name}' is not a key (Space, Escape, Enter, Backspace, Tab, Left, Right, Up, Down, A-Z, Alpha0-Alpha9, F1-F12)");
+    }
+
+    private static PadButton ButtonNamed(string name, string source, int lineNo)
+    {
+        if (name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse<PadButton>(name, ignoreCase: true, out var button)
+            && Enum.IsDefined(button))
+            return button;
+        throw new InputScriptException(source, lineNo, $"'{name}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
     }
 
     // A '#' at the start or after white space begins a comment; one inside a word is kept.

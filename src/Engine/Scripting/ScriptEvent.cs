@@ -5,7 +5,8 @@ namespace RunBrawl.Engine.Scripting;
 
 /// <summary>
 /// One timed event of an <see cref="InputScript"/>. <see cref="Position"/> is in canvas layout units
-/// (1080 x 1920, origin top-left, y down) and only meaningful when <see cref="HasPosition"/>.
+/// (1080 x 1920, origin top-left, y down) and only meaningful when <see cref="HasPosition"/>; for a stick
+/// event it is the stick's position.
 /// </summary>
 public readonly record struct ScriptEvent(
     double Time,
@@ -14,4 +15,5 @@ public readonly record struct ScriptEvent(
     bool HasPosition = false,
     Key Key = Key.None,
     string? WidgetPath = null,
-    int Line = 0);
+    int Line = 0,
+    PadButton Button = PadButton.A);

@@ -15,4 +15,16 @@ public enum ScriptEventKind
     Click,
     /// <summary>The run ends after this frame.</summary>
     Quit,
+    /// <summary>A key goes down and stays held.</summary>
+    KeyDown,
+    /// <summary>A held key is let go.</summary>
+    KeyUp,
+    /// <summary>A gamepad button is pressed for one frame.</summary>
+    Pad,
+    /// <summary>A gamepad button goes down and stays held.</summary>
+    PadDown,
+    /// <summary>A held gamepad button is let go.</summary>
+    PadUp,
+    /// <summary>The left stick moves to a position (x right, y down, each -1..1) and stays there.</summary>
+    Stick,
 }

@@ -78,6 +78,27 @@ public sealed class ScriptedInputSource : IInputSource
             case ScriptEventKind.Quit:
                 _host.RequestQuit();
                 break;
+            case ScriptEventKind.KeyDown:
+                input.QueueKeyDown(e.Key);
+                break;
+            case ScriptEventKind.KeyUp:
+                input.QueueKeyUp(e.Key);
+                break;
+            case ScriptEventKind.Pad:
+                input.QueuePadConnected(true);
+                input.QueuePadTap(e.Button);
+                break;
+            case ScriptEventKind.PadDown:
+                input.QueuePadConnected(true);
+                input.QueuePadDown(e.Button);
+                break;
+            case ScriptEventKind.PadUp:
+                input.QueuePadUp(e.Button);
+                break;
+            case ScriptEventKind.Stick:
+                input.QueuePadConnected(true);
+                input.QueueStick(e.Position);
+                break;
         }
     }
 }

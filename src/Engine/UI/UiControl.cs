@@ -62,6 +62,12 @@ public abstract class UiControl : Component
         if (_rect is not null && _rect.Control == this) _rect.Control = null;
     }
 
+    /// <summary>Controls that the focus ring may land on although they take drags (a slider); Left/Right step them.</summary>
+    protected internal virtual bool TakesKeySteps => false;
+
+    /// <summary>Left (-1) or Right (1) while focused, for controls that <see cref="TakesKeySteps"/>.</summary>
+    protected internal virtual void OnKeyStep(int direction) { }
+
     protected internal virtual void OnPointerDown(in UiPointerEvent e) { }
     protected internal virtual void OnPointerDrag(in UiPointerEvent e) { }
 

@@ -5,6 +5,7 @@ namespace RunBrawl.Engine.UI;
 /// <summary>
 /// A horizontal value from 0 (left) to 1 (right). A press or drag on it sets the value at the pointer.
 /// The fill rectangle is anchored from the left edge to the value; the handle is anchored at the value.
+/// Focused by the keys, Left and Right step it by <see cref="KeyStep"/>.
 /// </summary>
 public sealed class UiSlider : UiControl
 {
@@ -29,7 +30,14 @@ public sealed class UiSlider : UiControl
 
     public void SetValueWithoutNotify(float value) => _value = Math.Clamp(value, 0f, 1f);
 
+    /// <summary>How far Left or Right moves a focused slider.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
     protected internal override bool HandlesDrag => true;
+
+    protected internal override bool TakesKeySteps => true;
+
+    protected internal override void OnKeyStep(int direction) => Value += direction * KeyStep;
 
     protected internal override void OnPointerDown(in UiPointerEvent e) => SetFromPointer(e.Position);
 

@@ -39,12 +39,14 @@ public sealed partial class UiSystem : EngineSystem
         root.AnchorMin = root.AnchorMax = root.Pivot = Vector2.Zero;
         root.SizeDelta = UiCanvas.ReferenceSize;
         _canvas = obj.AddComponent<UiCanvas>();
+        BuildFocusRing();
     }
 
     protected internal override void Run(SystemPhase phase, float deltaTime)
     {
         ResolvePointer();
         ProcessPointer();
+        ProcessFocus();
         Layout(Host.Time.UnscaledDeltaTime);
     }
 
@@ -52,6 +54,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         if (_pressed is not null && _pressed.GameObject == obj) _pressed = null;
         if (_downTarget is not null && _downTarget.GameObject == obj) _downTarget = null;
+        if (_focused is not null && _focused.GameObject == obj) _focused = null;
     }
 
     /// <summary>Creates a widget object with a rectangle below <paramref name="parent"/> (the root if null).</summary>

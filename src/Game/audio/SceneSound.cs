@@ -26,7 +26,12 @@ public abstract class SceneSound : Component
         au.PlayOnAwake = false;
     }
 
-    protected override void Start() => StartSequence(StartPlaying());
+    protected override void Start()
+    {
+        // Set up by now: a music scene sound follows the music volume, any other the effect volume.
+        if (au is not null) au.Bus = isBackground ? AudioBus.Music : AudioBus.Effects;
+        StartSequence(StartPlaying());
+    }
 
     private IEnumerator StartPlaying()
     {

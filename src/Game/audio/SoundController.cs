@@ -56,8 +56,10 @@ public sealed class SoundController : Component
         GameObject.MarkSurvivesLoad();
         BackgroundSound = AddComponent<AudioSource>();
         BackgroundSound.PlayOnAwake = false;
+        BackgroundSound.Bus = AudioBus.Music;
         efxSound = AddComponent<AudioSource>();
         efxSound.PlayOnAwake = false;
+        AddComponent<SoundVolumes>();
     }
 
     protected override void OnDestroy()

@@ -44,7 +44,7 @@ public sealed partial class CharacterControl
     }
 
     /// <summary>A tap in this frame may start a blow: the fight is on, the character alive and no blow under way.</summary>
-    private bool CanStartBlow => isFight && !lifeInfo.isDead && !status.isAttack && Host.Input.PointerDown;
+    private bool CanStartBlow => isFight && !lifeInfo.isDead && !status.isAttack && FightTap.Down(Host.Input);
 
     public void Character_Boss_Start(Node _trans)
     {

@@ -48,9 +48,14 @@ public sealed partial class CharacterControl
         if (isDodge) return;
         var input = Host.Input;
         if (input.PointerDown) firstPressPos = input.PointerPosition;
-        if (!input.PointerUp) return;
-        secondPressPos = input.PointerPosition;
-        currentSwipe = SwipeDirection(firstPressPos, secondPressPos);
+        int keyDodge = FightTap.Dodge(input);
+        if (keyDodge != 0) currentSwipe = new Vector2(keyDodge, 0f);
+        else
+        {
+            if (!input.PointerUp) return;
+            secondPressPos = input.PointerPosition;
+            currentSwipe = SwipeDirection(firstPressPos, secondPressPos);
+        }
         if (!IsSideways(currentSwipe)) return;
         var boss = BossControl.Ins;
         int count = boss?.JumpCount ?? jumpAngle.Length;

@@ -80,13 +80,7 @@ public sealed partial class CharacterControl : Component
     {
         if (Time.Paused) return; // the pause panel's presses are no blows, swipes or steering
         var input = Host.Input;
-        if (input.KeyPressed(Key.Space))
-        {
-            int count = AllScriptable.Instance?.dicChar.Count ?? 0;
-            test_skin = count == 0 ? 0 : (test_skin + 1) % count;
-            charSkin?.Deform_AllNow(test_skin);
-            return;
-        }
+        // The authors' skin-cycling key is left out: Space is the fights' tap.
         if (input.KeyPressed(Key.O))
         {
             Trigger_Car(8f);
@@ -126,7 +120,7 @@ public sealed partial class CharacterControl : Component
 
     public void Rotate(float value)
     {
-        if (!Host.Input.PointerHeld) rY = 0f;
+        if (!Host.Input.PointerHeld && _mouseInput is not { KeysSteering: true }) rY = 0f;
         else if (value != 0f) rY = value * 70f * Time.DeltaTime;
         tranRota.LocalRotation = Rotations.Euler(0f, MathUtil.Clamp(rY, -20f, 20f), 0f);
     }

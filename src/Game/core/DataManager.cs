@@ -143,6 +143,7 @@ public sealed class DataManager : Component
     public bool SaveData()
     {
         if (!isLoad) return true;
+        if (Practice.PracticeRun.IsActive) return true; // a practice fight's counters never reach the disk
         var store = GamePlatform.Require().Store;
         string text = SerializeForSave();
         store.SetString(SaveKey, text);

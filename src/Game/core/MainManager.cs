@@ -4,6 +4,7 @@ using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Engine.UI;
 using RunBrawl.Game.Character;
+using RunBrawl.Game.Practice;
 using RunBrawl.Game.Screens;
 using RunBrawl.Game.Services;
 using RunBrawl.Game.Track;
@@ -55,6 +56,7 @@ public sealed partial class MainManager : Component
         int n = Math.Max(profile.level, 0) + 1;
         txtLevel?.SetNumber(n, "LEVEL ");
         if (n > lvMax) n = Random.Range(2, lvMax + 1);
+        if (PracticeRun.Ins?.Template is int practised) n = practised; // the very level the ending was met on
         var template = Host.Templates.Find(LevelPathPrefix + n);
         if (template is null && n != 1)
         {
@@ -73,6 +75,8 @@ public sealed partial class MainManager : Component
             var track = objLevel.GetComponent<LevelTrack>();
             if (track?.matWater is not null) matWater = track.matWater;
             if (track?.startPoint is not null) CharacterControl.Instance?.PlaceAtStart(track.startPoint.Position);
+            if (PracticeRun.IsActive && track?.finish is not null)
+                CharacterControl.Instance?.PlaceAtStart(track.finish.Node.Position + new Vector3(0f, 0.1f, -PracticeRun.RunUp));
         }
 
         var gm = GameManager.Ins;
@@ -127,8 +131,17 @@ public sealed partial class MainManager : Component
         timeplayed = 0f;
     }
 
+    /// <summary>A practice fight's run-up: the run starts without a level event.</summary>
+    public void Practice_Start()
+    {
+        CharacterControl.Instance?.Game_Start();
+        GetComponent<Audio.MusicDirector>()?.RunStarted();
+        timeplayed = 0f;
+    }
+
     public void Game_Win()
     {
+        if (PracticeRun.Ins?.TryEnd(won: true) == true) return;
         var p = Profile;
         int number = (p?.level ?? 0) + 1; // taken before the win screen raises the level
         var life = CharacterControl.Instance?.lifeInfo;
@@ -139,10 +152,15 @@ public sealed partial class MainManager : Component
         DataManager.Ins?.SaveData();
     }
 
-    public void Game_Lose() => CanvasManager.Ins?.ShowLose();
+    public void Game_Lose()
+    {
+        if (PracticeRun.Ins?.TryEnd(won: false) == true) return;
+        CanvasManager.Ins?.ShowLose();
+    }
 
     public void Game_Lose_NotRevive()
     {
+        if (PracticeRun.Ins?.TryEnd(won: false) == true) return;
         CanvasManager.Ins?.ShowLoseNoRevive();
         Game_Fail();
     }

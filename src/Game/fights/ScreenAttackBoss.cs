@@ -33,7 +33,7 @@ public sealed class ScreenAttackBoss : Component
     {
         if (Time.Paused) return;
         fillAmount = MathF.Max(fillAmount - 0.001f, 0f);
-        if (Host.Input.PointerDown && !isAttack)
+        if (FightTap.Down(Host.Input) && !isAttack)
         {
             fillAmount += 0.05f;
             if (fillAmount >= 1f)

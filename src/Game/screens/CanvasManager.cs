@@ -31,6 +31,7 @@ public sealed class CanvasManager : Component
     public GameObject? popup_Rate;
     public GameObject? popup_Waiting;
     public GameObject? popup_Loading_2;
+    public GameObject? popup_Practice;
 
     private GameObject? _oldPopupOpen;
 
@@ -145,7 +146,11 @@ public sealed class CanvasManager : Component
 
     public void ShowSetting() => popup_Setting?.SetActive(true);
 
-    public void ShowRate() => popup_Rate?.SetActive(true);
+    public void ShowRate()
+    {
+        popup_Rate?.SetActive(true);
+        popup_Rate?.GetComponent<Popup_Rate>()?.Init();
+    }
 
     public void ShowWaiting(bool _b) => popup_Waiting?.SetActive(_b);
 
@@ -198,6 +203,11 @@ public sealed class CanvasManager : Component
         else Log.Error("CanvasManager: the game scene is not registered; showing the home screen without a reload.");
         canvas.ShowHome();
     }
+
+    /// <summary>The practice panel opens over the home screen, which stays the current screen.</summary>
+    public void ShowPractice() => popup_Practice?.SetActive(true);
+
+    public void HidePractice() => popup_Practice?.SetActive(false);
 
     // The chest and unlock popups still call these; the screens they stood for are gone.
     public void ShowUnlock() { }

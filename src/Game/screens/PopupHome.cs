@@ -24,6 +24,7 @@ public sealed class PopupHome : Component
     public UpgradeBtn? btnDistance;
     public UpgradeBtn? btnKick;
     public GameObject? btnShop;
+    public GameObject? btnPractice;
 
     private UpgradeData? _up;
     private PlayerData? _p;
@@ -68,6 +69,8 @@ public sealed class PopupHome : Component
         btnDistance?.GameObject.SetActive(upgrades);
         btnKick?.GameObject.SetActive(upgrades);
         btnShop?.SetActive(true);
+        // The practice room opens once there is an ending to practise.
+        btnPractice?.SetActive(Practice.PracticeRun.Ins is { Record.IsEmpty: false });
     }
 
     protected override void OnDestroy()
@@ -83,6 +86,12 @@ public sealed class PopupHome : Component
         MainManager.Ins?.Game_Start();
     }
 
+    public void BtnPractice()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowPractice();
+    }
+
     public void BtnShop()
     {
         UiSound.Click();
@@ -91,7 +100,11 @@ public sealed class PopupHome : Component
 
     // The settings panel arrives with its own screen; the button only answers the tap for now.
 
-    public void BtnSetting() => UiSound.Click();
+    public void BtnSetting()
+    {
+        UiSound.Click();
+        CanvasManager.Ins?.ShowSetting();
+    }
 
     public static int DistancePrice(UpgradeData u, PlayerData p) => ProfileLimits.Price(u.MultiPrice, p.lvDistance, u.MultiPricePerLv);
 

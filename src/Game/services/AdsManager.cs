@@ -119,6 +119,7 @@ public sealed partial class AdsManager : Component
     public void ShowInterstitial(string placement, Action? OnFinish)
     {
         if (Level < 1) return;
+        if (Practice.PracticeRun.IsActive) return; // a practice fight shows no ad at all
         try
         {
             if (IsEditor || IsSkipAds || IsNoAds || timeWatchAds < time_ads || timeWatchAdsInter < time_ads)
@@ -209,7 +210,7 @@ public sealed partial class AdsManager : Component
 
     public void ShowBanner()
     {
-        if (IsNoAds || IsSkipAds || _network is null) return;
+        if (IsNoAds || IsSkipAds || _network is null || Practice.PracticeRun.IsActive) return;
         CallNetwork(() => _network.ShowBanner(_units!.Banner), "show the banner");
     }
 

@@ -77,6 +77,15 @@ public sealed class GamePlatform
         set => _remoteConfig = value;
     }
 
+    /// <summary>Opens web addresses (the store page); by default they are only logged.</summary>
+    public IWebOpener WebOpener { get; set; } = new LoggingWebOpener();
+
+    /// <summary>Where the game's store page lives; the boot reads it from <c>store.json</c>.</summary>
+    public StoreSettings StorePage { get; set; } = StoreSettings.Default;
+
+    /// <summary>The window's full-screen switch; without a window it is only logged.</summary>
+    public IWindowMode Window { get; set; } = new LoggingWindowMode();
+
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
     private IRemoteConfigService? _remoteConfig;

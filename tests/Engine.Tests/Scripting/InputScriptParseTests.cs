@@ -19,7 +19,20 @@ public class InputScriptParseTests
         { "4 click Canvas/Shop Panel/Buy # the one on the left", 4, ScriptEventKind.Click, 0, 0, false, Key.None, "Canvas/Shop Panel/Buy" },
         { "4 click Canvas/Tab#2", 4, ScriptEventKind.Click, 0, 0, false, Key.None, "Canvas/Tab#2" },
         { "1e1 quit", 10, ScriptEventKind.Quit, 0, 0, false, Key.None, null },
+        { "5 keydown right", 5, ScriptEventKind.KeyDown, 0, 0, false, Key.Right, null },
+        { "5 KEYUP D", 5, ScriptEventKind.KeyUp, 0, 0, false, Key.D, null },
+        { "6 stick -0.5 1", 6, ScriptEventKind.Stick, -0.5f, 1, true, Key.None, null },
     };
+
+    [Theory]
+    [InlineData("1 pad a", ScriptEventKind.Pad, PadButton.A)]
+    [InlineData("1 paddown DpadLeft", ScriptEventKind.PadDown, PadButton.DpadLeft)]
+    [InlineData("1 PadUp dpadright", ScriptEventKind.PadUp, PadButton.DpadRight)]
+    public void A_gamepad_line_names_its_button(string line, ScriptEventKind kind, PadButton button)
+    {
+        var e = Assert.Single(InputScript.Parse(line, "t.txt").Events);
+        Assert.Equal((kind, button), (e.Kind, e.Button));
+    }
 
     [Theory]
     [MemberData(nameof(GoodLines))]
@@ -50,7 +63,17 @@ public class InputScriptParseTests
         { "soon down 1 2", 1, "'soon' is not a time" },
         { "-1 down 1 2", 1, "'-1' is not a time" },
         { "NaN quit", 1, "'NaN' is not a time" },
-        { "# fine\n1", 2, "an event (down, move, up, key, click, quit) must follow the time" },
+        { "# fine\n1", 2, "an event (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, click, quit) must follow the time" },
+        { "1 hop", 1, "'hop' is not an event (down, move, up, key, keydown, keyup, pad, paddown, padup, stick, click, quit)" },
+        { "1 keydown", 1, "'keydown' needs one key name, like 'keydown Right'" },
+        { "1 keyup Left Right", 1, "'keyup' needs one key name" },
+        { "1 keydown Shift", 1, "'Shift' is not a key" },
+        { "1 pad", 1, "'pad' needs one gamepad button, like 'pad A'" },
+        { "1 paddown Z", 1, "'Z' is not a gamepad button (A, B, X, Y, DpadLeft" },
+        { "1 padup 3", 1, "'3' is not a gamepad button" },
+        { "1 stick 0.5", 1, "'stick' needs a position" },
+        { "1 stick 1.5 0", 1, "a stick position runs from -1 to 1" },
+        { "1 stick 0 y", 1, "'y' is not a number for y" },
         { "1 jump", 1, "'jump' is not an event" },
         { "1 down 5", 1, "'down' needs a point" },
         { "1 move 5 6 7", 1, "'move' needs a point" },

@@ -110,3 +110,34 @@ public class ScriptedInputSourceTests
         Assert.True(source.Finished);
     }
 }
+
+public class ScriptedHeldInputTests
+{
+    [Fact]
+    public void Keydown_holds_a_key_from_its_frame_until_the_keyup_frame_and_pad_lines_hold_buttons_and_the_stick()
+    {
+        var host = new EngineHost(seed: 1);
+        host.InputSource = new ScriptedInputSource(InputScript.Parse(
+            "0.05 keydown Right\n0.05 paddown DpadLeft\n0.05 stick 1 0\n0.1 keyup Right\n0.1 padup DpadLeft\n0.1 stick 0 0\n0.12 pad A", "t.txt"), host);
+        var held = new List<int>();
+        var pad = new List<int>();
+        var stick = new List<int>();
+        int pressed = 0, released = 0, a = 0;
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            host.Frame(1f / 60f);
+            var input = host.Input;
+            if (input.KeyHeld(Key.Right)) held.Add(frame);
+            if (input.KeyDown(Key.Right)) pressed = frame;
+            if (input.KeyUp(Key.Right)) released = frame;
+            if (input.PadHeld(PadButton.DpadLeft)) pad.Add(frame);
+            if (input.LeftStick.X > 0f) stick.Add(frame);
+            if (input.PadPressed(PadButton.A)) a = frame;
+        }
+        Assert.Equal([3, 4, 5], held);
+        Assert.Equal((3, 6), (pressed, released));
+        Assert.Equal([3, 4, 5], pad);
+        Assert.Equal([3, 4, 5], stick);
+        Assert.Equal(8, a);
+    }
+}

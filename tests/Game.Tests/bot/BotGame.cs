@@ -10,13 +10,13 @@ internal sealed class BotGame : IDisposable
     private static readonly Dictionary<string, LevelLayout> Layouts = new();
 
     public BotGame(int? startLevel = null, int seed = 7, bool showcase = false, bool seekTraps = false, bool playOn = false, bool handsOffRun = false,
-        TempDirectory? data = null, ScriptRecorder? recorder = null, FightStyle fight = FightStyle.Good, float giveUpAtZ = float.PositiveInfinity, float tapOnAfterWin = 0f)
+        TempDirectory? data = null, ScriptRecorder? recorder = null, FightStyle fight = FightStyle.Good, float giveUpAtZ = float.PositiveInfinity, float tapOnAfterWin = 0f, bool keys = false)
     {
         BotHands? hands = null;
-        Game = new GameHarness(seed: seed, data: data, startLevel: startLevel, showcase: showcase, input: host => hands = new BotHands(host));
+        Game = new GameHarness(seed: seed, data: data, startLevel: startLevel, showcase: showcase, input: host => hands = new BotHands(host) { KeysOnly = keys });
         Hands = hands!;
         Hands.Recorder = recorder;
-        Bot = new LevelBot(Game.Host, n => LayoutOf(n, showcase), seekTraps, fight) { PlayOn = playOn, HandsOffRun = handsOffRun, GiveUpAtZ = giveUpAtZ, TapOnAfterWin = tapOnAfterWin };
+        Bot = new LevelBot(Game.Host, n => LayoutOf(n, showcase), seekTraps, fight) { PlayOn = playOn, HandsOffRun = handsOffRun, GiveUpAtZ = giveUpAtZ, TapOnAfterWin = tapOnAfterWin, Keys = keys };
         Hands.Brain = Bot.Think;
     }
 

@@ -24,6 +24,9 @@ internal sealed class BotHands : IInputSource
 
     public ScriptRecorder? Recorder { get; set; }
 
+    /// <summary>Plays with the keyboard alone: taps are Space, clicks walk the focus ring with Enter and Tab.</summary>
+    public bool KeysOnly { get; init; }
+
     /// <summary>The pointer is down (pressed by the bot and not yet released).</summary>
     public bool Held { get; private set; }
 
@@ -87,6 +90,7 @@ internal sealed class BotHands : IInputSource
     /// <summary>Presses the widget's centre this frame and releases it on the next, as a script's click does.</summary>
     public bool Click(string path)
     {
+        if (KeysOnly) return KeyClick(path);
         if (Held || !Mapper.TryGetWidgetCenter(path, out var center)) return false;
         Events++;
         _clickAt = Screen(center);
@@ -96,13 +100,57 @@ internal sealed class BotHands : IInputSource
         return true;
     }
 
-    /// <summary>A press now and a release on the next frame, at a canvas point.</summary>
+    /// <summary>A press now and a release on the next frame, at a canvas point (Space when playing by keys).</summary>
     public void Tap(Vector2 canvas)
     {
+        if (KeysOnly)
+        {
+            KeyTap(Key.Space);
+            return;
+        }
         Down(canvas);
         _clickAt = Screen(canvas);
         _releaseClick = true;
         Held = false;
         Recorder?.Up(_time + 1.0 / 60.0);
+    }
+
+    private readonly HashSet<Key> _keysHeld = new();
+
+    public bool KeyIsHeld(Key key) => _keysHeld.Contains(key);
+
+    public void KeyDown(Key key)
+    {
+        if (!_keysHeld.Add(key)) return;
+        Events++;
+        _input!.QueueKeyDown(key);
+        Recorder?.KeyDown(_time, key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (!_keysHeld.Remove(key)) return;
+        Events++;
+        _input!.QueueKeyUp(key);
+        Recorder?.KeyUp(_time, key);
+    }
+
+    /// <summary>A one-frame key press, as a script's <c>key</c> line.</summary>
+    public void KeyTap(Key key)
+    {
+        Events++;
+        _input!.QueueKey(key);
+        Recorder?.Key(_time, key);
+    }
+
+    // Enter on the widget once the ring is on it; before that Enter shows the ring and Tab walks it on.
+    private bool KeyClick(string path)
+    {
+        var ui = _host.RequireSystem<UiSystem>();
+        var target = ui.FindWidget(path);
+        if (target is null || !target.GameObject.ActiveInHierarchy) return false;
+        var focused = ui.FocusedControl;
+        KeyTap(focused is null || focused.Rect == target ? Key.Enter : Key.Tab);
+        return focused is not null && focused.Rect == target;
     }
 }

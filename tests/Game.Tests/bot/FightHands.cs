@@ -63,7 +63,8 @@ internal sealed class FightHands
                 // The bonus time's last 0.4 s: no blow in flight when it ends, so the next tap is the slow finisher.
                 return;
             case FightType.BigBoss when ui.FindWidget("BossFight/Swipe")?.GameObject.ActiveInHierarchy == true:
-                if (_frames % 15 == 0)
+                if (_frames % 15 == 0 && hands.KeysOnly) hands.KeyTap(Engine.Input.Key.Left); // a dodge by key
+                else if (_frames % 15 == 0)
                 {
                     hands.Down(new Vector2(700f, 1000f));
                     _swipeStep = 1;

@@ -52,6 +52,9 @@ internal sealed class LevelBot
     /// </summary>
     public float TapOnAfterWin { get; init; }
 
+    /// <summary>Steer with the arrow keys instead of dragging: Right or Left held until the runner is on its line.</summary>
+    public bool Keys { get; init; }
+
     /// <summary>Drive with no input at all during the run (PLAY and the fight are still played).</summary>
     public bool HandsOffRun { get; init; }
 
@@ -69,6 +72,7 @@ internal sealed class LevelBot
         _frame++;
         var hero = CharacterControl.Instance;
         WatchLevel(hero);
+        if (Keys && hero is not { InRunStep: true }) SteerByKeys(hands, 0);
 
         if (Shown("Win"))
         {
@@ -162,6 +166,13 @@ internal sealed class LevelBot
         if (HandsOffRun) return;
 
         float target = p.Z > GiveUpAtZ ? 0f : _planner.Plan(p.X, p.Z, speed, _sight.Areas);
+        if (Keys)
+        {
+            // A held key moves the runner 0.1 m a frame: hold it while the line is farther off than that.
+            float off = target - p.X;
+            SteerByKeys(hands, MathF.Abs(off) < 0.06f ? 0 : MathF.Sign(off));
+            return;
+        }
         float perMetre = 1000f / hero._speed;
         float dt = _host.Time.DeltaTime;
         float step = Math.Clamp(target - p.X, -10f * dt, 10f * dt);
@@ -180,6 +191,14 @@ internal sealed class LevelBot
             return;
         }
         if (step != 0f) hands.Move(new Vector2(next, DragY));
+    }
+
+    private static void SteerByKeys(BotHands hands, int direction)
+    {
+        if (direction <= 0) hands.KeyUp(Engine.Input.Key.Right);
+        if (direction >= 0) hands.KeyUp(Engine.Input.Key.Left);
+        if (direction > 0) hands.KeyDown(Engine.Input.Key.Right);
+        if (direction < 0) hands.KeyDown(Engine.Input.Key.Left);
     }
 
     // Life lost on the track (a blow that kills ends the run step in the same frame, so this is looked at first).

@@ -36,6 +36,9 @@ internal sealed class ScriptRecorder
     public void UpAt(double t, Vector2 p) => Line(t, "up " + P(p));
     public void Click(double t, string path) => Line(t, "click " + path);
     public void Quit(double t) => Line(t, "quit");
+    public void Key(double t, RunBrawl.Engine.Input.Key key) => Line(t, "key " + key);
+    public void KeyDown(double t, RunBrawl.Engine.Input.Key key) => Line(t, "keydown " + key);
+    public void KeyUp(double t, RunBrawl.Engine.Input.Key key) => Line(t, "keyup " + key);
 
     public override string ToString() => _text.ToString();
 }

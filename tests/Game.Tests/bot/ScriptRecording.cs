@@ -17,7 +17,7 @@ internal enum RecordStop
 /// </summary>
 internal sealed record ScriptPlan(string File, string Header, int? Level = null, bool Showcase = false, FightStyle Fight = FightStyle.Good,
     RecordStop Stop = RecordStop.Wins, float Count = 1, bool GiveUpAtGiant = false, int Seed = 7, float TapOn = 0f,
-    string? KeptBecause = null)
+    string? KeptBecause = null, bool Keys = false)
 {
     public const string Command = "RUNBRAWL_RECORD_SCRIPTS=1 dotnet test tests/Game.Tests -c Release --filter \"FullyQualifiedName~ScriptRecordingTests\"";
 
@@ -37,7 +37,7 @@ internal sealed record ScriptPlan(string File, string Header, int? Level = null,
             giveUp = giant.Position.Z - LevelTable.Value(layout, giant, "startZone", 30f) - 4f;
         }
         using var bot = new BotGame(startLevel: Level, seed: Seed, showcase: Showcase, playOn: Stop == RecordStop.Wins && Count > 1,
-            data: data, recorder: recorder, fight: Fight, giveUpAtZ: giveUp, tapOnAfterWin: TapOn);
+            data: data, recorder: recorder, fight: Fight, giveUpAtZ: giveUp, tapOnAfterWin: TapOn, keys: Keys);
         var game = bot.Game;
         double stopAt = double.PositiveInfinity, started = double.NaN;
         int wins = 0;

@@ -72,6 +72,9 @@ public sealed class ScriptRecordingTests
         new("level28-run.txt", $"Level 28 (run with --level 28), the track with the most props: press PLAY, run it clear of the traps and\n"
             + $"through the money, then {Tap4} in the power duel until the win screen. Used for the densest level's window\n"
             + "frame-time figure in docs/performance.md.", Level: 28, Seed: 3),
+        new("level1-keyboard.txt", "Level 1 played with the keyboard alone: Enter shows the focus ring on PLAY and Enter presses it; the run is\n"
+            + "steered with the Right and Left arrow keys held (keydown / keyup), the boss fight won with Space taps; it stops on the win screen.",
+            Level: 1, Seed: 3, Keys: true),
         new("first-run.txt", "Boot, wait for the home screen, start the run, let it run (steered) for 10 s, quit.", Stop: RecordStop.AfterStart, Count: 10),
         new("showcase-run.txt", "The showcase track (run with --showcase): wait for the home screen, press PLAY, run down the track past\n"
             + "every family for 30 s, quit. Used for the window frame-time figure in docs/performance.md.",
@@ -81,8 +84,11 @@ public sealed class ScriptRecordingTests
     [RecordingFact]
     public void Every_shipped_script_is_recorded_again_by_the_bot()
     {
+        // RUNBRAWL_RECORD_ONLY=name.txt records that one script alone.
+        string? only = Environment.GetEnvironmentVariable("RUNBRAWL_RECORD_ONLY");
         foreach (var plan in Plans)
         {
+            if (!string.IsNullOrEmpty(only) && plan.File != only) continue;
             string text = plan.Record();
             if (plan.KeptBecause is not null) continue;
             File.WriteAllText(LevelTable.RepoFile(Path.Combine("docs", "scripts", plan.File)), text);

@@ -40,6 +40,19 @@ public sealed class PowerDuelTests : IDisposable
         Assert.True(_game.IsShown("Endgame5/Duel/TapArea"));
     }
 
+    [Theory]
+    [InlineData(RunBrawl.Engine.Input.Key.Space, true)]
+    [InlineData(RunBrawl.Engine.Input.Key.Enter, true)]
+    [InlineData(RunBrawl.Engine.Input.Key.Tab, false)]
+    public void Space_or_Enter_pushes_as_a_tap_on_the_tap_area_does(RunBrawl.Engine.Input.Key key, bool pushes)
+    {
+        Duel.Init(null);
+        _game.StepUntil(() => Duel.IsStart, 5f, "the duel's start");
+        _game.Host.Input.QueueKey(key);
+        _game.Step();
+        Assert.Equal(pushes, Duel.CurPlayerSpeed > 0f);
+    }
+
     // Taps: 0 none, -1 every frame, else one every that many seconds.
     [Theory]
     [InlineData(Popup_Endgame5.DefaultBossSpeed, Popup_Endgame5.DefaultPlayerSpeed, 0f, false, 1.95f, 2.05f)]

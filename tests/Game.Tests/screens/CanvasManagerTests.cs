@@ -59,7 +59,7 @@ public sealed class CanvasManagerTests : IDisposable
         _rig.SkipLoading();
         _rig.Canvas.ShowHome();
         _rig.Canvas.ShowSetting();
-        _rig.Frame();
+        _rig.Seconds(0.4f); // the card's pop-in moves the corner button until it has settled
 
         _rig.Click("Setting/Card/BtnClose");
 

@@ -165,7 +165,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void Settings_only_answers_with_the_click_the_shop_opens_with_it_and_a_purchase_plays_the_upgrade_sound()
+    public void Settings_and_the_shop_open_with_the_click_and_a_purchase_plays_the_upgrade_sound()
     {
         OpenHome(gold: 1000);
         _rig.Host.AddSystem(new AudioSystem(new NullAudioOutput()));
@@ -180,7 +180,10 @@ public sealed class HomeScreenTests : IDisposable
             Assert.Same(sound.UIClick.Clip, sound.efxSound.Clip);
             Assert.Equal(!opensShop, _rig.Panel("Home").ActiveSelf);
             Assert.Equal(opensShop, _rig.Panel("Shop").ActiveSelf);
-            Assert.False(_rig.Panel("Setting").ActiveSelf);
+            Assert.Equal(!opensShop, _rig.Panel("Setting").ActiveSelf);
+            if (opensShop) continue;
+            _rig.Seconds(0.4f); // the card's pop-in
+            _rig.Click("Setting/Card/BtnClose");
         }
         _rig.Click("Shop/BtnClose");
 

@@ -71,6 +71,7 @@ public sealed class PauseTests : IDisposable
         float booster = RunBrawl.Game.Fights.Popup_BossFight.Instance?.timeBooster ?? 0f;
 
         var input = game.Host.Input;
+        input.QueueKeyDown(Key.D); // keyboard steering held through the pause
         input.QueuePointerPress(new Vector2(100f, 1500f));
         game.Step();
         for (int i = 0; i < 20; i++)
@@ -83,6 +84,7 @@ public sealed class PauseTests : IDisposable
 
         Assert.Equal(world, World());
         Assert.Equal(clock, game.Host.Time.Time);
+        input.QueueKeyUp(Key.D);
         Assert.Equal(booster, RunBrawl.Game.Fights.Popup_BossFight.Instance?.timeBooster ?? 0f);
 
         game.Click("Pause/Menu/Card/BtnResume");
@@ -198,6 +200,31 @@ public sealed class PauseTests : IDisposable
         game.StepSeconds(0.5f);
         Assert.True(boss.lifeInfo.isDead);
         Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_menu_is_walked_with_the_menu_keys_the_run_takes_from_them()
+    {
+        var game = StartRun();
+        var ui = game.Runtime.Ui;
+        Assert.True(ui.KeyFocusSuspended); // the arrows and Enter play the run
+        Press(Trigger.Escape);
+        Assert.False(ui.KeyFocusSuspended);
+        game.Host.Input.QueueKey(Key.Tab);
+        game.Step();
+        var focused = ui.FocusedControl;
+        Assert.NotNull(focused);
+        Assert.StartsWith("Pause/Menu/Card/Btn", PathOf(focused.Node, ui.Root.Node));
+        game.Host.Input.QueueKey(Key.Enter);
+        game.Step(2);
+        Assert.True(Pause.State != Popup_Pause.PauseState.Paused || game.IsShown("Setting"), "Enter pressed nothing");
+    }
+
+    private static string PathOf(Node node, Node root)
+    {
+        var parts = new List<string>();
+        for (var n = node; n is not null && n != root; n = n.Parent) parts.Insert(0, n.GameObject.Name);
+        return string.Join('/', parts);
     }
 
     public enum Screen { Loading, Home, Win, Lose, Ad, Fade }

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Xunit;
+
+namespace RunBrawl.Desktop.Tests;
+
+/// <summary>The settings and rating scripts of docs/scripts played headless from a fresh data folder.</summary>
+public class SettingsScriptTests
+{
+    private const string StorePage = "https://play.google.com/store/apps/details?id=com.runbrawl.game";
+
+    private static (string log, JsonElement profile, JsonDocument prefs) Play(TempFolder tmp, string script)
+    {
+        string data = tmp.File("data");
+        var result = Runbrawl.Run(["--headless", "--seed", "5", "--data-dir", data,
+            "--script", Path.Combine(ShippedScriptRun.RepoRoot(), "docs", "scripts", script)], timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var profile = JsonDocument.Parse(prefs.RootElement.GetProperty("GAME_SAVE").GetString()!).RootElement.Clone();
+        return (File.ReadAllText(Path.Combine(data, "runbrawl.log")), profile, prefs);
+    }
+
+    [Fact]
+    public void Switching_the_music_off_in_the_settings_is_logged_and_saved_in_the_profile()
+    {
+        using var tmp = new TempFolder();
+        var (log, profile, prefs) = Play(tmp, "settings-music-off.txt");
+        using var _ = prefs;
+        Assert.Contains("Settings: music off", log);
+        Assert.False(profile.GetProperty("isMusic").GetBoolean());
+        Assert.True(profile.GetProperty("isSound").GetBoolean());
+        Assert.True(profile.GetProperty("isVibra").GetBoolean());
+    }
+
+    [Fact]
+    public void Rating_three_stars_logs_the_store_page_instead_of_opening_it()
+    {
+        using var tmp = new TempFolder();
+        var (log, _, prefs) = Play(tmp, "rate-three-stars.txt");
+        using var _p = prefs;
+        Assert.Contains("Rate: 3 stars", log);
+        Assert.Contains("Store: would open " + StorePage, log);
+        Assert.DoesNotContain("refused", log);
+    }
+
+    [Fact]
+    public void F11_headless_logs_the_full_screen_switch_and_saves_it_with_the_player_settings()
+    {
+        using var tmp = new TempFolder();
+        string data = tmp.File("data"), script = tmp.File("f11.txt");
+        File.WriteAllText(script, "6.8 key F11\n7.5 quit\n");
+        var result = Runbrawl.Run(["--headless", "--data-dir", data, "--script", script], timeout: TimeSpan.FromSeconds(120));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+
+        Assert.Contains("Window: full screen on (no window)", File.ReadAllText(Path.Combine(data, "runbrawl.log")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        using var settings = JsonDocument.Parse(prefs.RootElement.GetProperty("PLAYER_SETTINGS").GetString()!);
+        Assert.True(settings.RootElement.GetProperty("fullScreen").GetBoolean());
+        Assert.DoesNotContain("fullScreen", prefs.RootElement.GetProperty("GAME_SAVE").GetString()!);
+    }
+
+    [Fact]
+    public void The_desktop_opener_gets_the_address_as_its_one_argument_and_no_shell()
+    {
+        var start = DesktopWebOpener.StartInfo(StorePage + "&x=`rm -rf ~`;$(id)");
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([StorePage + "&x=`rm -rf ~`;$(id)"], start.ArgumentList);
+        Assert.Equal(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open", start.FileName);
+    }
+}
