@@ -197,7 +197,7 @@ public sealed class PauseTests : IDisposable
             if (!Hero.status.isAttack) Fights.FightPlay.Tap(game);
             else game.Step();
         }
-        game.StepSeconds(0.5f);
+        // Checked on the frame it lands (the throw through the wall after it is the wall's own test).
         Assert.True(boss.lifeInfo.isDead);
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
