@@ -23,12 +23,16 @@ public static class CommandLine
                                the finish from the start; C shows the end shot, T throws a stand-in boss
           --width W            window width in pixels (default 540)
           --height H           window height in pixels (default 960)
+          --render-scale R     auto, 100, 75 or 50: share of the window's pixels the 3D scene is drawn at
+                               for this run (default: the player's setting, auto at first; not saved)
           --test-meshes N      development: run the renderer's test scene with N extra meshes
           --mkt                marketing build: every skin is owned (saved to the profile like any unlock)
           --no-ui              recording build: the screens draw nothing over the run
           --skip-ads           test build: no ads are shown; a rewarded ad pays at once
           --record-audio FILE  write the game's sound to FILE (a .wav: 16-bit PCM, mono, 44.1 kHz), in step
                                with game time, headless too
+          --large-text         the interface's text 1.25 times larger for this run (not saved)
+          --reduced-motion     softer camera shakes and hit flashes for this run (not saved)
           --help               this text
 
         Exit codes: 0 normal end, 1 start-up failure (data folder, content, window, another game on the data
@@ -80,6 +84,8 @@ public static class CommandLine
                 "--mkt" => Do(Flag, o with { Marketing = true }),
                 "--no-ui" => Do(Flag, o with { NoUi = true }),
                 "--skip-ads" => Do(Flag, o with { SkipAds = true }),
+                "--large-text" => Do(Flag, o with { LargeText = true }),
+                "--reduced-motion" => Do(Flag, o with { ReducedMotion = true }),
                 "--frames" => o with { Frames = Int(name, Value(), 1, int.MaxValue) },
                 "--seconds" => o with { Seconds = Seconds(name, Value()) },
                 "--bench-from" => o with { BenchFrom = Seconds(name, Value()) },
@@ -92,6 +98,7 @@ public static class CommandLine
                 "--width" => o with { Width = Int(name, Value(), 100, 8192) },
                 "--height" => o with { Height = Int(name, Value(), 100, 8192) },
                 "--record-audio" => o with { RecordAudioPath = Wav(name, Value()) },
+                "--render-scale" => o with { RenderScale = Scale(name, Value()) },
                 "--test-meshes" => o with { TestMeshes = Int(name, Value(), 0, 1_000_000) },
                 _ => throw new CommandLineException($"unknown option {name}"),
             };
@@ -139,6 +146,10 @@ public static class CommandLine
             throw new CommandLineException($"{name} writes a WAV file; the file name must end in .wav, not '{path}'");
         return path;
     }
+
+    private static int Scale(string name, string text) =>
+        Rendering.RenderScaleChoice.TryParse(text, out int choice) ? choice
+            : throw new CommandLineException($"{name} must be auto, 100, 75 or 50, not '{text}'");
 
     private static string Png(string name, string path)
     {

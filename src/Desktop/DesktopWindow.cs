@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RunBrawl.Desktop.Input;
 using RunBrawl.Desktop.Rendering;
@@ -9,7 +10,8 @@ namespace RunBrawl.Desktop;
 
 /// <summary>
 /// The game window: portrait, resizable, 60 frames a second (unthrottled for --bench). Each frame it feeds
-/// the mouse and keys in, runs the host, and inside the host's draw step clears, draws the world, then
+/// the mouse and keys in, runs the host, and inside the host's draw step clears, draws the world (off-screen
+/// and stretched when the render scale is below 100 %, docs/render-scale.md), then
 /// <see cref="DrawOverlay"/>, then takes the --screenshot on the run's last frame. Focus changes pause and
 /// resume the game; closing the window runs the quit callbacks.
 /// </summary>
@@ -20,8 +22,15 @@ public sealed class DesktopWindow : IDisposable
     private readonly HostSession _session;
     private readonly EngineHost _host;
     private readonly RenderWorld _world;
+    private readonly RenderScaleGovernor _scale;
+    private readonly bool _scaleFromCommandLine;
+    private readonly SceneTarget _sceneTarget = new();
+    private readonly FramePacer? _pacer;
     private bool _focused;
     private bool _captured;
+    private bool _holdScale;
+    private int _drawnPercent;
+    private int _lastWidth, _lastHeight;
 
     private DesktopWindow(HostSession session)
     {
@@ -30,6 +39,10 @@ public sealed class DesktopWindow : IDisposable
         _world = RenderWorld.Of(_host);
         Renderer = new Renderer3D();
         _focused = Raylib.IsWindowFocused();
+        _scaleFromCommandLine = session.Options.RenderScale is not null;
+        _scale = new RenderScaleGovernor(session.Options.RenderScale ?? RenderScaleChoice.Auto);
+        if (!session.Options.Bench) _pacer = new FramePacer(_host.Time.TargetFrameRate);
+        MatchVsync();
         _host.InputSource ??= new WindowInputSource();
         _host.Draw = DrawFrame;
     }
@@ -41,6 +54,36 @@ public sealed class DesktopWindow : IDisposable
     public List<IDisposable> OwnedResources { get; } = new();
 
     public Renderer3D Renderer { get; }
+
+    /// <summary>The share of the window's pixels the 3D scene is drawn at (the interface always gets them all).</summary>
+    public RenderScaleGovernor RenderScale => _scale;
+
+    /// <summary>
+    /// Applies the player's render scale setting ("auto", "100", "75", "50"), unless --render-scale chose one
+    /// for this run. An unknown value is logged and read as auto; the same choice again changes nothing.
+    /// </summary>
+    public void UseRenderScaleSetting(string? setting)
+    {
+        if (_scaleFromCommandLine) return;
+        if (!RenderScaleChoice.TryParse(setting, out int choice))
+        {
+            Log.Warning($"render scale setting '{setting}' is not auto, 100, 75 or 50; using auto");
+            choice = RenderScaleChoice.Auto;
+        }
+        if (choice == _scale.Choice) return;
+        _scale.Choose(choice);
+        MatchVsync();
+        Log.Info($"render scale {RenderScaleChoice.Describe(choice)}");
+    }
+
+    // A swap that waits for the screen would count as work and read as a full budget every frame, so auto
+    // steps would go all the way down on a display that keeps up; the pacer holds 60 a second without it.
+    private void MatchVsync()
+    {
+        if (_session.Options.Bench) return;
+        if (_scale.IsAuto) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        else Raylib.SetWindowState(ConfigFlags.VSyncHint);
+    }
 
     /// <summary>Opens the window, or returns null with the reason (no display, no OpenGL 3.3).</summary>
     public static DesktopWindow? TryOpen(HostSession session, out string? failure)
@@ -60,7 +103,7 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(o.Bench ? 0 : session.Host.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(0); // the window paces itself (FramePacer)
         try
         {
             failure = null;
@@ -90,10 +133,14 @@ public sealed class DesktopWindow : IDisposable
             float dt = Raylib.GetFrameTime();
             if (!(dt > 0f)) dt = 1f / _host.Time.TargetFrameRate;
             var stats = _session.StatsNow;
+            long start = Stopwatch.GetTimestamp();
             stats?.BeginFrame();
             _host.Frame(MathF.Min(dt, MaxFrameTime));
-            stats?.EndFrame();
+            stats?.EndFrame(_drawnPercent);
+            if (_scale.Observe(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _holdScale))
+                Log.Info($"render scale stepped to {_scale.Percent} % (auto): work median {_scale.LastMedianMs:0.0} ms, {_scale.LastOverCount} of {RenderScaleGovernor.Group} frames over budget");
             if (_session.Limit.Reached(_host)) break;
+            _pacer?.WaitFrom(start);
         }
         _host.Quit();
 
@@ -114,15 +161,35 @@ public sealed class DesktopWindow : IDisposable
 
     private void DrawFrame()
     {
+        bool capture = _session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host);
+        // Slow motion and a screenshot are judged by how they look: the scale must not move under them.
+        _holdScale = capture || _host.Time.TimeScale < 1f;
         Raylib.BeginDrawing();
         DrawScene();
-        if (_session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host)) Capture();
+        if (capture) Capture();
         Raylib.EndDrawing();
     }
 
     private void DrawScene()
     {
-        Renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _host.Time.Time);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width != _lastWidth || height != _lastHeight)
+        {
+            if (_lastWidth != 0) _scale.Resized();
+            (_lastWidth, _lastHeight) = (width, height);
+        }
+        _drawnPercent = _scale.Percent;
+        var (w, h) = SceneTarget.SizeAt(width, height, _drawnPercent);
+        if (_drawnPercent < 100 && _sceneTarget.Begin(w, h))
+        {
+            Renderer.Draw(_world, w, h, _host.Time.Time);
+            _sceneTarget.EndAndShow(width, height);
+        }
+        else
+        {
+            _drawnPercent = 100;
+            Renderer.Draw(_world, width, height, _host.Time.Time);
+        }
         DrawOverlay?.Invoke();
     }
 
@@ -138,6 +205,7 @@ public sealed class DesktopWindow : IDisposable
         for (int i = OwnedResources.Count - 1; i >= 0; i--) OwnedResources[i].Dispose();
         OwnedResources.Clear();
         Renderer.Dispose();
+        _sceneTarget.Dispose();
         Raylib.CloseWindow();
         Log.Info("window closed");
     }

@@ -33,6 +33,12 @@ public sealed record HostOptions
     public bool NoUi { get; init; }
     /// <summary>Test build: ads are skipped, rewarded ones pay at once.</summary>
     public bool SkipAds { get; init; }
+    /// <summary>--render-scale for this run (0 auto, else a percentage); null: the player's setting.</summary>
+    public int? RenderScale { get; init; }
+    /// <summary>Large text for this run (the setting is left as it is).</summary>
+    public bool LargeText { get; init; }
+    /// <summary>Reduced motion for this run (the setting is left as it is).</summary>
+    public bool ReducedMotion { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Write the mixer's output to this WAV file (headless too).</summary>
     public string? RecordAudioPath { get; init; }

@@ -38,6 +38,8 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
             IsMKT = options.Marketing,
             IsTurnOffUI = options.NoUi,
             IsSkipAds = options.SkipAds,
+            LargeText = options.LargeText,
+            ReducedMotion = options.ReducedMotion,
 #if DEBUG
             IsDebugBuild = true,
 #endif
@@ -56,6 +58,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         var contentDirectory = Runtime?.Settings.ContentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content");
         var canvas = new CanvasRenderer(Path.Combine(contentDirectory, "fonts", "Comfortaa-Bold.ttf"));
         window.DrawOverlay = () => canvas.Draw(ui.Canvas, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        if (Runtime is not null) window.OwnedResources.Add(new RenderScaleSettingLink(window));
         if (Runtime is not null) window.OwnedResources.Add(Runtime.Audio);
         if (Runtime is not null) RunBrawl.Game.Services.GamePlatform.Require().Window = new RaylibWindowMode();
         window.OwnedResources.Add(canvas);

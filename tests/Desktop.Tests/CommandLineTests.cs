@@ -32,6 +32,19 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--showcase"]).Showcase);
         Assert.Equal("out/run.WAV", CommandLine.Parse(["--record-audio", "out/run.WAV"]).RecordAudioPath);
         Assert.Equal(new HostOptions { Marketing = true, NoUi = true, SkipAds = true }, CommandLine.Parse(["--mkt", "--no-ui", "--skip-ads"]));
+        Assert.Equal(new HostOptions { LargeText = true, ReducedMotion = true }, CommandLine.Parse(["--large-text", "--reduced-motion"]));
+    }
+
+    [Theory]
+    [InlineData("auto", 0)]
+    [InlineData("100", 100)]
+    [InlineData("75", 75)]
+    [InlineData("50", 50)]
+    public void The_render_scale_is_read_for_the_run(string value, int expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--render-scale", value]).RenderScale);
+        Assert.Equal(expected, CommandLine.Parse(["--headless", $"--render-scale={value}"]).RenderScale);
+        Assert.Null(CommandLine.Parse([]).RenderScale);
     }
 
     [Theory]
@@ -57,6 +70,7 @@ public class CommandLineTests
     [InlineData(new[] { "--width", "50" }, "--width must be between 100 and 8192, not 50")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given twice")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--large-text=on" }, "--large-text takes no value")]
     [InlineData(new[] { "--frames", "5", "--seconds", "1" }, "give --frames or --seconds, not both")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window; drop --headless")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "--screenshot writes a PNG")]
@@ -67,6 +81,8 @@ public class CommandLineTests
     [InlineData(new[] { "--record-audio", "run.mp3" }, "--record-audio writes a WAV file; the file name must end in .wav, not 'run.mp3'")]
     [InlineData(new[] { "--record-audio" }, "--record-audio needs a value")]
     [InlineData(new[] { "--record-audio", "a.wav", "--test-meshes", "10" }, "--record-audio records the game; the renderer's test scene has no sound")]
+    [InlineData(new[] { "--render-scale", "60" }, "--render-scale must be auto, 100, 75 or 50, not '60'")]
+    [InlineData(new[] { "--render-scale=" }, "--render-scale needs a value")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

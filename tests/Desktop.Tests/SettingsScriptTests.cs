@@ -8,11 +8,11 @@ public class SettingsScriptTests
 {
     private const string StorePage = "https://play.google.com/store/apps/details?id=com.runbrawl.game";
 
-    private static (string log, JsonElement profile, JsonDocument prefs) Play(TempFolder tmp, string script)
+    private static (string log, JsonElement profile, JsonDocument prefs) Play(TempFolder tmp, string script, params string[] more)
     {
         string data = tmp.File("data");
         var result = Runbrawl.Run(["--headless", "--seed", "5", "--data-dir", data,
-            "--script", Path.Combine(ShippedScriptRun.RepoRoot(), "docs", "scripts", script)], timeout: TimeSpan.FromSeconds(120));
+            "--script", Path.Combine(ShippedScriptRun.RepoRoot(), "docs", "scripts", script), .. more], timeout: TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         var profile = JsonDocument.Parse(prefs.RootElement.GetProperty("GAME_SAVE").GetString()!).RootElement.Clone();
@@ -20,11 +20,16 @@ public class SettingsScriptTests
     }
 
     [Fact]
-    public void Switching_the_music_off_in_the_settings_is_logged_and_saved_in_the_profile()
+    public void Switching_the_music_off_in_the_settings_is_logged_saved_in_the_profile_and_silences_the_recording()
     {
         using var tmp = new TempFolder();
-        var (log, profile, prefs) = Play(tmp, "settings-music-off.txt");
+        string wav = tmp.File("music-off.wav");
+        var (log, profile, prefs) = Play(tmp, "settings-music-off.txt", "--record-audio", wav);
         using var _ = prefs;
+        // The home music plays under the open settings, then the switch (8.0 s, its click over by 8.2) leaves silence up to the close button's click.
+        var sound = WavRecording.Read(wav);
+        Assert.True(sound.Rms(7.0, 7.9) > 0.005, $"no home music before the switch (rms {sound.Rms(7.0, 7.9)})");
+        Assert.True(sound.Rms(8.25, 8.58) < 1e-4, $"music still heard after the switch (rms {sound.Rms(8.25, 8.58)})");
         Assert.Contains("Settings: music off", log);
         Assert.False(profile.GetProperty("isMusic").GetBoolean());
         Assert.True(profile.GetProperty("isSound").GetBoolean());

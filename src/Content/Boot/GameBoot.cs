@@ -10,6 +10,8 @@ using RunBrawl.Engine.UI;
 using RunBrawl.Game.Core;
 using RunBrawl.Game.Services;
 
+using RunBrawl.Game.Settings;
+
 namespace RunBrawl.Content.Boot;
 
 /// <summary>
@@ -47,6 +49,10 @@ public static class GameBoot
         platform.StorePage = storePage;
         GamePlatform.Current = platform;
         var ads = platform.UseLocalAdNetwork(host, adSettings);
+
+        TextComfort.Forced = settings.LargeText;
+        MotionComfort.Forced = settings.ReducedMotion;
+        TextComfort.Follow();
 
         var runtime = new GameRuntime(host, settings, catalogues, sounds, ui, audio, ads, adSettings, character);
         ContentTemplates.RegisterAll(host, runtime);

@@ -40,5 +40,11 @@ public sealed record GameBootSettings
     /// <summary>Test builds: every ad is skipped and a rewarded one pays at once.</summary>
     public bool IsSkipAds { get; init; }
 
+    /// <summary>Large text for this run, whatever the player's settings say (screenshots, tests).</summary>
+    public bool LargeText { get; init; }
+
+    /// <summary>Reduced motion for this run, whatever the player's settings say.</summary>
+    public bool ReducedMotion { get; init; }
+
     public string DataFolder => Path.Combine(ContentDirectory, "data");
 }

@@ -22,6 +22,9 @@ public static class GameScene
         // The tool panel lives on the persistent canvas; the driver of each level shows it when the build asks.
         main.objTool = runtime.Ui.FindWidget("Tool")?.GameObject;
         main.objUI = runtime.Ui.FindWidget("ToolInfo")?.GameObject;
+        // After the driver: the recorder's Start finds the level the driver's Start built.
+        driver.AddComponent<Game.Replay.ReplayRecorder>();
+        driver.AddComponent<Game.Replay.ReplayPlayer>();
         var music = driver.AddComponent<MusicDirector>();
         music.homeMusic = runtime.Sounds.Info(SoundBank.HomeMusic, 0.55f);
         music.runMusic = runtime.Sounds.Info(SoundBank.RunMusic, 0.55f);

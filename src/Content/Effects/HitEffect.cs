@@ -4,6 +4,7 @@ using RunBrawl.Engine.Effects;
 using RunBrawl.Engine.Rendering;
 using RunBrawl.Engine.Resources;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Settings;
 
 namespace RunBrawl.Content.Effects;
 
@@ -46,7 +47,8 @@ public static class HitEffect
             EndScale = 0.1f,
             SpinSpeed = 900f,
         });
-        root.CreateChild("Flash").Attach(new ParticleBurst
+        var flash = root.CreateChild("Flash");
+        flash.Attach(new ParticleBurst
         {
             Count = 1,
             Mesh = FlashMesh.Value,
@@ -62,6 +64,7 @@ public static class HitEffect
             EndScale = 1.7f,
             SpinSpeed = 0f,
         });
+        flash.Attach(new ComfortFlash()); // plays the flash, toned down with reduced motion
         return root;
     }
 }

@@ -8,7 +8,7 @@ namespace RunBrawl.Content.UI;
 /// <summary>
 /// The lose screen: the card with the level and the knock-out badge (covered by the countdown ring in the
 /// revive form), then the buttons stacked under it: REVIVE or RETRY in the same place, SKIP LEVEL, and the
-/// revive form's NO THANKS.
+/// revive form's NO THANKS; WATCH at the top right after a death on the track.
 /// </summary>
 internal static class LosePanel
 {
@@ -52,6 +52,8 @@ internal static class LosePanel
         var noThanks = Button(panel, "BtnNoThanks", ButtonKind.Grey, Center, new Vector2(0f, -700f), new Vector2(400f, 120f),
             "NO THANKS", 52f, onClick: lose.NoThanks);
         lose.btnNoThanks = noThanks.GameObject;
+
+        ReplayPanel.Build(root, panel);
 
         lose.objBlockInput = InputBlocker(panel, "Block");
         return lose;

@@ -135,7 +135,9 @@ internal static class UiFactory
         if (caption is not null)
         {
             float shift = hasIcon ? iconSize * 0.5f : 0f;
-            Label(faceRect, "Caption", Center, new Vector2(shift, 2f), new Vector2(size.X - 2f * shift, faceHeight), caption, fontSize);
+            // Beside an icon the box starts clear of it (same centre), so text grown by a larger scale stops short of the icon.
+            float width = hasIcon ? size.X - 2f * (40f + iconSize) : size.X;
+            Label(faceRect, "Caption", Center, new Vector2(shift, 2f), new Vector2(width, faceHeight), caption, fontSize);
         }
 
         var button = body.Rect.AddComponent<UiButton>();

@@ -98,7 +98,7 @@ public sealed class CanvasRenderer : IDisposable
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
         }
         if (image is not null) DrawImage(rect, image);
-        if (text is not null) _text.Draw(text, ScreenRect(rect), _fit.Scale * MathF.Abs(rect.CanvasScale.Y), rect.LocalRect.Width);
+        if (text is not null) _text.Draw(text, ScreenRect(rect), _fit.Scale * MathF.Abs(rect.CanvasScale.Y), rect.LocalRect.Width, rect.LocalRect.Height);
         if (turned)
         {
             Rlgl.PopMatrix();

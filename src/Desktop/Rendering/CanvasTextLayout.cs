@@ -1,3 +1,5 @@
+using RunBrawl.Engine.UI;
+
 namespace RunBrawl.Desktop.Rendering;
 
 /// <summary>
@@ -22,6 +24,21 @@ internal sealed class CanvasTextLayout
     /// <summary>End (exclusive glyph index) of a line.</summary>
     public int LineEnd(int line) => _lineEnd[line];
     public float LineWidth(int line) => _lineWidth[line];
+
+    /// <summary>The drawn size fitted for the text version, scale and box below (see <see cref="UiTextFit"/>).</summary>
+    public float FitSize { get; private set; }
+    private int _fitVersion = -1;
+    private float _fitScale, _fitWidth, _fitHeight;
+
+    public bool IsFitCurrent(int version, float scale, float width, float height) =>
+        version == _fitVersion && scale == _fitScale && width == _fitWidth && height == _fitHeight;
+
+    public void SetFit(float size, int version, float scale, float width, float height)
+    {
+        FitSize = size;
+        _fitVersion = version;
+        (_fitScale, _fitWidth, _fitHeight) = (scale, width, height);
+    }
 
     public bool IsCurrent(int version, float wrapWidth) => version == Version && MathF.Abs(wrapWidth - WrapWidth) < 0.5f;
 

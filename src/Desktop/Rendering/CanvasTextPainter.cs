@@ -16,6 +16,7 @@ internal sealed class CanvasTextPainter
 
     // Dies with its label, so labels that come and go leave nothing behind.
     private readonly ConditionalWeakTable<UiText, CanvasTextLayout> _layouts = new();
+    private readonly CanvasTextLayout _measureScratch = new();
 
     public CanvasTextPainter(CanvasFont font, CanvasBatch batch)
     {
@@ -27,14 +28,16 @@ internal sealed class CanvasTextPainter
     /// <param name="box">Its rectangle on screen, pixels.</param>
     /// <param name="unit">Screen pixels per canvas unit for this label (window fit times its scale).</param>
     /// <param name="localWidth">Its width in canvas units before scaling, for wrapping.</param>
-    public void Draw(UiText text, Rectangle box, float unit, float localWidth)
+    /// <param name="localHeight">Its height in canvas units before scaling, for fitting scaled text.</param>
+    public void Draw(UiText text, Rectangle box, float unit, float localWidth, float localHeight)
     {
         if (text.FontSize <= 0f || unit <= 0f) return;
-        float k = text.FontSize * unit / _font.BaseSize; // base-size pixels to screen pixels
+        var layout = _layouts.GetValue(text, static _ => new CanvasTextLayout());
+        float size = DrawSize(text, layout, localWidth, localHeight);
+        float k = size * unit / _font.BaseSize; // base-size pixels to screen pixels
 
         // Wrapping depends on the width in font units only, so resizing the window never re-measures.
-        float wrap = text.Wrap ? localWidth / text.FontSize * _font.BaseSize : 0f;
-        var layout = _layouts.GetValue(text, static _ => new CanvasTextLayout());
+        float wrap = text.Wrap ? localWidth / size * _font.BaseSize : 0f;
         if (!layout.IsCurrent(text.Version, wrap)) layout.Build(text.Chars, _font, wrap, text.Version);
         if (layout.GlyphCount == 0) return;
 
@@ -64,6 +67,19 @@ internal sealed class CanvasTextPainter
             }
         }
         Glyphs(layout, text, box, top, lineHeight, k, 0f, 0f, CanvasRenderer.ToRl(text.DrawColor));
+    }
+
+    // Fitted once per text, scale and box; steady frames only compare.
+    private float DrawSize(UiText text, CanvasTextLayout layout, float width, float height)
+    {
+        float scale = UiText.GlobalScale;
+        if (scale == 1f) return text.FontSize;
+        if (!layout.IsFitCurrent(text.Version, scale, width, height))
+        {
+            var measure = new CanvasTextMeasure(_font, _measureScratch);
+            layout.SetFit(UiTextFit.Size(text, width, height, scale, ref measure), text.Version, scale, width, height);
+        }
+        return layout.FitSize;
     }
 
     private void Glyphs(CanvasTextLayout layout, UiText text, Rectangle box, float top, float lineHeight, float k,

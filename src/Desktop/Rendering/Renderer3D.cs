@@ -106,6 +106,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Rlgl.EnableDepthMask();
             EndLitPass();
         }
+        LinePass.Draw(world);
         Raylib.EndMode3D();
 
         _stats.Labels = _labels.Draw(world, camera, new Vector2(width, height));

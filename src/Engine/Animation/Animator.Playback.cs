@@ -27,6 +27,24 @@ public sealed partial class Animator
         Sample(controller, binding);
     }
 
+    /// <summary>
+    /// Poses the bound nodes as state <paramref name="stateIndex"/> shows at <paramref name="normalizedTime"/>,
+    /// without a fade, and leaves the playback as it was: the next advance puts the playing pose back. Fires no
+    /// events. Returns false for a state the controller does not have.
+    /// </summary>
+    public bool ShowPose(int stateIndex, float normalizedTime)
+    {
+        var controller = _controller;
+        if (controller is null || (uint)stateIndex >= (uint)controller.StateArray.Length) return false;
+        if (_binding is null) Bind(controller);
+        var binding = _binding!;
+        if (!float.IsFinite(normalizedTime) || normalizedTime < 0f) normalizedTime = 0f;
+        var state = controller.StateArray[stateIndex];
+        float fraction = state.Loop ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);
+        SampleState(controller, binding, state, fraction).Apply(binding.Nodes);
+        return true;
+    }
+
     private void Bind(AnimatorController controller)
     {
         _binding = AnimationBinding.Bind(this, controller.Clips);
@@ -110,9 +128,15 @@ public sealed partial class Animator
 
     private void Sample(AnimatorController controller, AnimationBinding binding)
     {
-        var state = controller.StateArray[_current];
+        var pose = SampleState(controller, binding, controller.StateArray[_current], _cursor.Fraction);
+        if (_fading) pose.FadeFrom(_fadeFrom!, _fadeElapsed / _fadeDuration);
+        pose.Apply(binding.Nodes);
+    }
+
+    // The state's clip (blended with its second clip by the blend parameter) at a fraction of its pass.
+    private PoseBuffer SampleState(AnimatorController controller, AnimationBinding binding, AnimatorState state, float fraction)
+    {
         var pose = _pose!;
-        float fraction = _cursor.Fraction;
         pose.ClearMask();
         var clip = controller.Clips[state.ClipIndex];
         clip.Sample(fraction * clip.Length, binding.TrackSlots[state.ClipIndex], pose);
@@ -124,8 +148,7 @@ public sealed partial class Animator
             clipB.Sample(fraction * clipB.Length, binding.TrackSlots[state.BlendClipIndex], other);
             pose.BlendWith(other, BlendWeight(state), binding.Rest);
         }
-        if (_fading) pose.FadeFrom(_fadeFrom!, _fadeElapsed / _fadeDuration);
-        pose.Apply(binding.Nodes);
+        return pose;
     }
 
     private float BlendWeight(AnimatorState state) =>

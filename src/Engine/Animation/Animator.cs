@@ -59,6 +59,9 @@ public sealed partial class Animator : Component, IAnimationPlayer
     /// <summary>Passes of the current state so far plus the current fraction (1 once a non-looping state has ended).</summary>
     public float NormalizedTime => _current >= 0 ? _cursor.Normalized : 0f;
 
+    /// <summary>The playing state's index in the controller's states, -1 before any plays.</summary>
+    public int CurrentStateIndex => _current;
+
     /// <summary>True while a cross-fade into the current state is running.</summary>
     public bool IsInTransition => _fading;
 

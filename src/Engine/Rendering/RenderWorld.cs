@@ -2,7 +2,7 @@ namespace RunBrawl.Engine.Rendering;
 
 /// <summary>
 /// What a host has to draw: the enabled mesh renderers, cameras, world labels and blob shadows (each
-/// registers itself while enabled), the <see cref="RenderSettings"/> and an optional ground probe for
+/// registers itself while enabled), the line sets added by their owners, the <see cref="RenderSettings"/> and an optional ground probe for
 /// shadows. One per host, made on first use by <see cref="Of"/>; the desktop renderer reads it each frame.
 /// </summary>
 public sealed class RenderWorld : EngineSystem
@@ -13,6 +13,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly MemberList<Camera> _cameras = new();
     private readonly MemberList<WorldLabel> _labels = new();
     private readonly MemberList<BlobShadow> _shadows = new();
+    private readonly MemberList<LineSet> _lineSets = new();
 
     public override IReadOnlyList<SystemPhase> Phases => [];
 
@@ -25,6 +26,12 @@ public sealed class RenderWorld : EngineSystem
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
     public IReadOnlyList<WorldLabel> Labels => _labels.Items;
     public IReadOnlyList<BlobShadow> Shadows => _shadows.Items;
+    public IReadOnlyList<LineSet> LineSets => _lineSets.Items;
+
+    /// <summary>Draws <paramref name="lines"/> from the next frame on, until <see cref="RemoveLines"/>.</summary>
+    public void AddLines(LineSet lines) => _lineSets.Add(lines);
+
+    public void RemoveLines(LineSet lines) => _lineSets.Remove(lines);
 
     /// <summary>
     /// The enabled camera of the highest <see cref="Camera.Depth"/>; among equals the first tagged

@@ -19,6 +19,18 @@ public sealed class UiText : Component, Tweens.IColorTarget
 
     public UiRect Rect => _rect ??= GetComponent<UiRect>() ?? AddComponent<UiRect>();
 
+    /// <summary>
+    /// A factor on every label's size (a "large text" setting). Labels that would overflow their box at the
+    /// scaled size are drawn smaller, down to their own size (<see cref="UiTextFit"/>).
+    /// </summary>
+    public static float GlobalScale
+    {
+        get => _globalScale;
+        set => _globalScale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    private static float _globalScale = 1f;
+
     /// <summary>The characters to draw ('\n' breaks a line).</summary>
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
 

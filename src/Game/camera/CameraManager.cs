@@ -4,6 +4,7 @@ using RunBrawl.Engine;
 using RunBrawl.Engine.Tweens;
 using RunBrawl.Game.Character;
 using RunBrawl.Game.Core;
+using RunBrawl.Game.Settings;
 
 namespace RunBrawl.Game.Camera;
 
@@ -241,7 +242,7 @@ public sealed class CameraManager : Component
     }
 
     public void Shake_Camera(float _strength) =>
-        Tweens.ShakePosition(Node, druration, _strength, vibrato: 10f, randomness: 90f, fadeOut: true);
+        Tweens.ShakePosition(Node, druration, MotionComfort.Shake(_strength), vibrato: 10f, randomness: 90f, fadeOut: true);
 
     public void ShakeCamera(float _time)
     {
@@ -257,7 +258,7 @@ public sealed class CameraManager : Component
             float damper = MathUtil.Clamp(elapsed / duration * 4f - 3f, 0f, 1f);
             float v = Random.Value;
             var p = Node.Position;
-            p.Y += (2f * v - 1f) * (1f - damper) * magnitude;
+            p.Y += (2f * v - 1f) * (1f - damper) * MotionComfort.Shake(magnitude);
             Node.Position = p;
         }
         else

@@ -60,12 +60,12 @@ public sealed partial class CharacterControl
         timeOnLava += Time.PhysicsStep;
         if (obj.Name.Contains("Water", StringComparison.Ordinal))
         {
-            HP_Update(10000, 0, true);
+            TakeHazardHit(obj, 10000, 0);
             Haptic.LightImpact();
         }
         else if (timeOnLava >= trap.timeLava)
         {
-            HP_Update(trap.OnHit(), 0, true);
+            TakeHazardHit(obj, trap.OnHit(), 0);
             timeOnLava = 0f;
             Haptic.LightImpact();
         }
@@ -125,7 +125,7 @@ public sealed partial class CharacterControl
     {
         if (lifeInfo.isDead || !obj.TryGetComponent<O_Trap>(out var trap)) return;
         Haptic.Vibrate();
-        HP_Update(trap.OnHit(), obj.Name.Contains("Water", StringComparison.Ordinal) ? 1 : 0, true);
+        TakeHazardHit(obj, trap.OnHit(), obj.Name.Contains("Water", StringComparison.Ordinal) ? 1 : 0);
     }
 
     private void Contact_Fit(GameObject gap)

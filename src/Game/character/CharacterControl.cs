@@ -161,6 +161,7 @@ public sealed partial class CharacterControl : Component
 
     public void Game_LoseNotRevive()
     {
+        fatalHit = null;
         charSkin?.Animation_Play(EnumAnim.Dead);
         CameraManager.instance?.SetCamCharDead();
         StartSequence(IE_Lose());

@@ -70,6 +70,7 @@ public sealed class CanvasManager : Component
         bool w = _carryW || input.KeyPressed(Key.W);
         bool l = _carryL || input.KeyPressed(Key.L);
         _carryW = _carryL = false;
+        if (Replay.ReplayOffer.HoldsWatchKey) w = false; // the lose screen's WATCH has the key then
         if (w) ShowWin(50, 20, 1);
         else if (l) ShowLose();
     }

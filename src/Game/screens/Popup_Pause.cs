@@ -204,12 +204,13 @@ public sealed class Popup_Pause : Component
     {
         var canvas = CanvasManager.Ins;
         if (canvas is null || !Covered(canvas)) return false;
-        Log.Info("pause: ended, an ad or the loading screen came up");
+        Log.Info("pause: ended, an ad, the replay or the loading screen came up");
         return true;
     }
 
     private bool Covered(CanvasManager canvas) =>
         objAd?.ActiveInHierarchy == true
+        || Replay.ReplayPlayer.Ins?.IsPlaying == true // the fatal hit's replay runs on real time, as a screen
         || canvas.popup_Loading?.ActiveInHierarchy == true
         || canvas.popup_Loading_2?.ActiveInHierarchy == true;
 

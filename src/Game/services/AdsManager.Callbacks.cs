@@ -170,7 +170,7 @@ public sealed partial class AdsManager
         {
             AnalyticsManager.Ins?.ads_reward_complete(placement);
             recieveReward = false;
-            timeWatchAds = 0f;
+            RestartRewardedQuiet();
             var finish = OnRewardAds_Finish;
             OnRewardAds_Finish = null;
             RunSafely(finish);
@@ -180,7 +180,7 @@ public sealed partial class AdsManager
             var fail = OnRewardAds_Fail;
             OnRewardAds_Fail = null;
             RunSafely(fail);
-            timeWatchAds = 0f;
+            RestartRewardedQuiet();
             Tell(ClosedEarlyText);
         }
         Log.Info("Rewarded ad dismissed");

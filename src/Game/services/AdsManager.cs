@@ -104,6 +104,7 @@ public sealed partial class AdsManager : Component
         float dt = Time.DeltaTime;
         timeWatchAds += dt;
         timeWatchAdsInter += dt;
+        UpdateFairness(Time.UnscaledDeltaTime);
     }
 
     protected override void OnDestroy()
@@ -114,7 +115,8 @@ public sealed partial class AdsManager : Component
 
     /// <summary>
     /// Shows an interstitial if the gate allows; <paramref name="OnFinish"/> runs when the screen may go on.
-    /// Before level 1 nothing happens at all, not even the callback. The placement is not used.
+    /// Before level 1 nothing happens at all, not even the callback. The placement is not used. The first levels
+    /// of a profile and the quiet period after a rewarded ad go straight on (<see cref="IsInterstitialHeldBack"/>).
     /// </summary>
     public void ShowInterstitial(string placement, Action? OnFinish)
     {
@@ -122,7 +124,7 @@ public sealed partial class AdsManager : Component
         if (Practice.PracticeRun.IsActive) return; // a practice fight shows no ad at all
         try
         {
-            if (IsEditor || IsSkipAds || IsNoAds || timeWatchAds < time_ads || timeWatchAdsInter < time_ads)
+            if (IsEditor || IsSkipAds || IsNoAds || IsInterstitialHeldBack || timeWatchAds < time_ads || timeWatchAdsInter < time_ads)
             {
                 OnFinish?.Invoke();
                 return;
@@ -210,7 +212,7 @@ public sealed partial class AdsManager : Component
 
     public void ShowBanner()
     {
-        if (IsNoAds || IsSkipAds || _network is null || Practice.PracticeRun.IsActive) return;
+        if (IsNoAds || IsSkipAds || _network is null || Practice.PracticeRun.IsActive || _bannerHeldForFight) return;
         CallNetwork(() => _network.ShowBanner(_units!.Banner), "show the banner");
     }
 

@@ -126,12 +126,22 @@ public class WavFileOutputTests
     /// <summary>A stream that refuses to grow past a size, as a full disk does.</summary>
     private sealed class FullDisk(int limit) : MemoryStream
     {
+        // A derived MemoryStream's span write goes through the array write, so both check and neither calls the other.
         public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (Position + buffer.Length > limit) throw new IOException("No space left on device");
+            Check(buffer.Length);
             base.Write(buffer);
         }
 
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Check(count);
+            base.Write(buffer, offset, count);
+        }
+
+        private void Check(int count)
+        {
+            if (Position + count > limit) throw new IOException("No space left on device");
+        }
     }
 }

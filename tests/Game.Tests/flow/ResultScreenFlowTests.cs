@@ -45,8 +45,9 @@ public sealed class ResultScreenFlowTests : IDisposable
     private string LastLevelStart() => _game.Events("level_start")[^1].GetProperty("level").GetString()!;
 
     [Theory]
-    [InlineData(1, 0)]  // the first level gets no interstitial
-    [InlineData(3, 1)]
+    [InlineData(1, 0)]  // the first three levels get no interstitial
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
     public void A_win_banks_money_and_keys_into_the_saved_profile_and_the_next_run_reports_the_next_level(int shownLevel, int interstitials)
     {
         StartRun(shownLevel);
@@ -124,7 +125,7 @@ public sealed class ResultScreenFlowTests : IDisposable
     [Fact]
     public void Retry_asks_for_an_interstitial_and_reloads_the_same_level()
     {
-        StartRun(2);
+        StartRun(4);
         var main = MainManager.Ins;
         Die();
         Assert.Empty(_game.Events("ads_inter_click"));
@@ -135,9 +136,9 @@ public sealed class ResultScreenFlowTests : IDisposable
         _game.StepUntil(() => _game.IsShown("Home/BtnStart") && !_game.IsShown("Fade"), 3f, "the home screen again");
 
         Assert.NotSame(main, MainManager.Ins);
-        Assert.Equal(2, MainManager.Ins!.TemplateNumber);
-        Assert.Equal(1, Profile.level);
+        Assert.Equal(4, MainManager.Ins!.TemplateNumber);
+        Assert.Equal(3, Profile.level);
         _game.Click("Home/BtnStart");
-        Assert.Equal(new[] { "2", "2" }, _game.Events("level_start").Select(e => e.GetProperty("level").GetString()));
+        Assert.Equal(new[] { "4", "4" }, _game.Events("level_start").Select(e => e.GetProperty("level").GetString()));
     }
 }

@@ -13,11 +13,11 @@ public sealed class AdsManagerTests
 
     [Theory]
     [InlineData(0, 30f, 30f, false, false)] // the first level never shows one, and nothing is called back
-    [InlineData(1, 30f, 30f, true, false)]
-    [InlineData(1, 30f, 19.9f, false, true)]
-    [InlineData(1, 30f, 20f, true, false)]
-    [InlineData(1, 19.9f, 30f, false, true)]
-    public void The_interstitial_gate_needs_level_one_and_time_ads_since_both_ads(
+    [InlineData(3, 30f, 30f, true, false)]
+    [InlineData(3, 30f, 19.9f, false, true)]
+    [InlineData(3, 30f, 20f, true, false)]
+    [InlineData(3, 19.9f, 30f, false, true)]
+    public void The_interstitial_gate_needs_level_four_and_time_ads_since_both_ads(
         int level, float sinceRewarded, float sinceInterstitial, bool shown, bool calledBackAtOnce)
     {
         using var rig = new ServiceRig(Quick);
@@ -190,7 +190,7 @@ public sealed class AdsManagerTests
         using var rig = new ServiceRig(Quick);
         rig.Platform.AdNetwork = new ThrowingAdNetwork();
         rig.Start();
-        rig.Data.playerData.level = 2;
+        rig.Data.playerData.level = 3;
         int failed = 0, interstitialDone = 0;
 
         Assert.False(rig.Ads.ShowRewardedAd("Revive", null, () => failed++));
@@ -209,7 +209,7 @@ public sealed class AdsManagerTests
         File.WriteAllText(Path.Combine(rig.DataPath, FileRemoteConfigService.FileName), "{ \"time_ads\": 45 }");
         rig.Start();
         Assert.Equal(45f, rig.Ads.time_ads);
-        rig.Data.playerData.level = 1;
+        rig.Data.playerData.level = 3;
         rig.RunUntil(rig.Ads.IsLoadInterstitial);
         int finished = 0;
 

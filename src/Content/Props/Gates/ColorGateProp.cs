@@ -12,7 +12,8 @@ namespace RunBrawl.Content.Props;
 /// "ColorGate": a closed door across the road in one of its <c>colors</c>, picked per run, and floor
 /// buttons (<c>buttons</c>: colour, x, and z relative to the gate) of which only those of the door's colour
 /// show. Stepping on one opens the door; running into a closed door costs <c>hpReduce</c>. Each colour
-/// carries its own shape as well (green circle, red triangle, yellow diamond).
+/// carries its own shape as well (<see cref="GateShapes"/>: green circle, red triangle, yellow square), on the
+/// door and on the buttons, so a player who cannot tell the colours apart still matches them.
 /// </summary>
 public sealed class ColorGateProp : PropPiece
 {
@@ -23,12 +24,17 @@ public sealed class ColorGateProp : PropPiece
     private static readonly Material[] Colors =
         [PropLook.Flat("#3DDC84", "GateGreen"), PropLook.Flat("#FF4D5E", "GateRed"), PropLook.Flat("#FFD23F", "GateYellow")];
 
-    private static readonly Mesh[] Shapes =
+    // By GateShape: the flat prism, its turn about its own axis (a corner of the triangle forward, the square's
+    // sides square with the door) and its width against the circle's, so the three look the same size.
+    private static readonly (Mesh Mesh, float Spin, float Size)[] Shapes =
     [
-        Primitives.Cylinder(0.5f, 1f, 24, "ShapeCircle"),
-        Primitives.Cylinder(0.5f, 1f, 3, "ShapeTriangle"),
-        Primitives.Cylinder(0.5f, 1f, 4, "ShapeDiamond"),
+        (Primitives.Cylinder(0.5f, 1f, 24, "ShapeCircle"), 0f, 1f),
+        (Primitives.Cylinder(0.5f, 1f, 3, "ShapeTriangle"), -90f, 1.3f),
+        (Primitives.Cylinder(0.5f, 1f, 4, "ShapeSquare"), 45f, 1.2f),
     ];
+
+    /// <summary>The emblem mesh a colour's door and buttons carry.</summary>
+    public static Mesh ShapeMesh(ColorButton color) => Shapes[(int)GateShapes.Of(color)].Mesh;
 
     private static readonly Lazy<AnimationClip> Open = new(() => new AnimationClip("Open", 0.6f, loop: false,
         [PropClips.Move("Door", (0f, Vector3.Zero), (0.6f, new Vector3(0f, Height + 0.3f, 0f)))]));
@@ -106,14 +112,24 @@ public sealed class ColorGateProp : PropPiece
         gate.hitBox = [box];
         var panel = PropLook.Part(door, "Panel", PropLook.Cube, Colors[0], new Vector3(0f, Height * 0.5f, 0f), new Vector3(Width, Height, 0.25f));
         gate.meshRen = [panel.GetComponent<MeshRenderer>()!];
-        var emblems = new GameObject?[Shapes.Length];
-        for (int c = 0; c < Shapes.Length; c++)
+        var emblems = new GameObject?[Colors.Length];
+        for (int c = 0; c < emblems.Length; c++)
         {
-            emblems[c] = PropLook.Part(door, "Emblem", Shapes[c], PropLook.White, new Vector3(0f, Height * 0.5f, -0.16f), new Vector3(1.3f, 0.06f, 1.3f), new Vector3(-90f, 0f, 0f), shadow: false);
+            // Upright on the door's face towards the runner.
+            emblems[c] = Emblem(door, (ColorButton)c, new Vector3(0f, Height * 0.5f, -0.16f), 1.5f, 0.06f, -90f);
             emblems[c]!.SetActive(false);
         }
         gate.objColor = emblems;
         return root;
+    }
+
+    private static GameObject Emblem(GameObject parent, ColorButton color, Vector3 at, float width, float depth, float tilt)
+    {
+        var (mesh, spin, size) = Shapes[(int)GateShapes.Of(color)];
+        var emblem = PropLook.Part(parent, "Emblem", mesh, PropLook.White, at, new Vector3(width * size, depth, width * size), shadow: false);
+        // Turned about its own axis first, then tilted.
+        emblem.Node.LocalRotation = Rotations.Euler(tilt, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin * MathF.PI / 180f);
+        return emblem;
     }
 
     private static O_Button Button(GameObject prop, O_ColorGate gate, ColorButton color, Vector3 at)
@@ -122,7 +138,7 @@ public sealed class ColorGateProp : PropPiece
         PropLook.Trigger(obj, new Vector3(0f, 0.6f, 0f), new Vector3(1.9f, 1f, 1.9f));
         PropLook.Part(obj, "Base", PropLook.Cylinder, PropLook.DarkSteel, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f));
         var cap = PropLook.Part(obj, "Cap", PropLook.Cylinder, Colors[(int)color], new Vector3(0f, 0.12f, 0f), new Vector3(1.4f, 0.12f, 1.4f));
-        PropLook.Part(cap, "Shape", Shapes[(int)color], PropLook.White, new Vector3(0f, 0.55f, 0f), new Vector3(0.6f, 0.1f, 0.6f), shadow: false);
+        Emblem(cap, color, new Vector3(0f, 0.8f, 0f), 0.66f, 0.6f, 0f); // flat on the cap, facing up
         var button = obj.AddComponent<O_Button>();
         button.gate = gate;
         button.color = color;

@@ -1,0 +1,143 @@
+namespace RunBrawl.Desktop.Rendering;
+
+/// <summary>
+/// Picks the share of the window's pixels the 3D scene is drawn at. A fixed choice stays as it is; auto
+/// moves between 100 and 50 % in steps of 10 from the measured work of each frame (game, draw and the
+/// buffer swap, not the wait for the next frame), to keep 60 frames a second:
+/// - frames are judged in groups of <see cref="Group"/>: a group whose median is over three quarters of the
+///   budget, or with <see cref="OverLimit"/> or more frames over the budget, steps down one;
+/// - stepping up needs <see cref="UpDelay"/> frames of groups well under the budget, counted from the last
+///   change, where "well under" allows for the larger picture (the median grown by the pixel ratio stays under
+///   60 % of the budget and no frame passes 85 % of it);
+/// - no step within <see cref="MinHold"/> frames of the last one, nor in the first <see cref="WarmUp"/> frames
+///   (start-up, first uploads);
+/// - a step down soon after a step up doubles the wait before the next step up, so a scale that cannot be
+///   held is tried less and less often instead of flickering;
+/// - frames in slow motion or on a screenshot are not judged at all; a stall (over <see cref="StallMs"/>: a
+///   level being built, a file written) is not counted as a frame over the budget, only in the median, so a
+///   few of them step nothing down while a window that is slow every frame still steps down.
+/// Waits are in frames at 60 a second: a frame counts for its work when it took longer than the budget, so a
+/// window far too slow still steps within seconds, not within hundreds of slow frames.
+/// </summary>
+public sealed class RenderScaleGovernor
+{
+    public const double BudgetMs = 1000.0 / 60.0;
+    public const double StallMs = 4 * BudgetMs;
+    public const int Group = 30;
+    public const int OverLimit = 3;
+    public const int MinHold = 60;
+    public const int WarmUp = 120;
+    public const int UpDelay = 180;
+    public const int MaxUpDelay = 3600;
+    public const int MinPercent = 50;
+    public const int Step = 10;
+    private const int SoonAfterUp = 300;
+
+    private readonly double[] _group = new double[Group];
+    private readonly double[] _sorted = new double[Group];
+    private int _inGroup, _over;
+    // Frames at 60 a second (see the class summary), so the constants read as frames.
+    private double _judged, _sinceChange, _goodRun, _groupLength, _upDelay = UpDelay;
+    private double _sinceUp = double.MaxValue;
+    private double _groupMax;
+
+    public RenderScaleGovernor(int choice = RenderScaleChoice.Auto) => Choose(choice);
+
+    /// <summary><see cref="RenderScaleChoice.Auto"/> or a fixed percentage.</summary>
+    public int Choice { get; private set; }
+
+    public bool IsAuto => Choice == RenderScaleChoice.Auto;
+
+    /// <summary>The percentage in force.</summary>
+    public int Percent { get; private set; } = 100;
+
+    /// <summary>The median work of the last group judged, and how many of its frames were over the budget.</summary>
+    public double LastMedianMs { get; private set; }
+    public int LastOverCount { get; private set; }
+
+    /// <summary>A new choice starts afresh: auto from 100 %, judged again from the warm-up.</summary>
+    public void Choose(int choice)
+    {
+        if (choice != RenderScaleChoice.Auto && (choice < MinPercent || choice > 100))
+            throw new ArgumentOutOfRangeException(nameof(choice), choice, "a render scale is auto or 50 to 100 %");
+        Choice = choice;
+        Percent = IsAuto ? 100 : choice;
+        _judged = 0;
+        _upDelay = UpDelay;
+        _sinceUp = double.MaxValue;
+        Restart();
+    }
+
+    /// <summary>The window changed size: what was measured no longer holds, the scale stays until judged again.</summary>
+    public void Resized()
+    {
+        _upDelay = UpDelay;
+        Restart();
+    }
+
+    /// <summary>Takes one frame's work in milliseconds; true when <see cref="Percent"/> changed.</summary>
+    public bool Observe(double workMs, bool hold)
+    {
+        if (!IsAuto || hold || !(workMs >= 0)) return false;
+        double frames = Math.Max(1.0, workMs / BudgetMs);
+        if (_judged < WarmUp)
+        {
+            _judged += frames;
+            return false;
+        }
+        _sinceChange += frames;
+        if (_sinceUp < double.MaxValue) _sinceUp += frames;
+        _groupLength += frames;
+        _group[_inGroup++] = workMs;
+        if (workMs > BudgetMs && workMs <= StallMs) _over++;
+        if (workMs > _groupMax) _groupMax = workMs;
+        if (_inGroup < Group) return false;
+
+        double median = Median();
+        LastMedianMs = median;
+        LastOverCount = _over;
+        bool overBudget = median > 0.75 * BudgetMs || _over >= OverLimit;
+        int up = Math.Min(100, Percent + Step);
+        double grow = (double)up * up / ((double)Percent * Percent);
+        bool wellUnder = median * grow < 0.6 * BudgetMs && _groupMax < 0.85 * BudgetMs;
+        _goodRun = wellUnder ? _goodRun + _groupLength : 0;
+        _groupLength = 0;
+        _inGroup = _over = 0;
+        _groupMax = 0;
+
+        if (_sinceChange < MinHold) return false;
+        if (overBudget && Percent > MinPercent)
+        {
+            if (_sinceUp < SoonAfterUp) _upDelay = Math.Min(MaxUpDelay, _upDelay * 2);
+            _sinceUp = double.MaxValue;
+            return Change(Math.Max(MinPercent, Percent - Step));
+        }
+        if (Percent < 100 && _goodRun >= _upDelay)
+        {
+            _sinceUp = 0;
+            return Change(up);
+        }
+        return false;
+    }
+
+    private bool Change(int percent)
+    {
+        Percent = percent;
+        Restart();
+        return true;
+    }
+
+    private void Restart()
+    {
+        _inGroup = _over = 0;
+        _goodRun = _sinceChange = _groupLength = 0;
+        _groupMax = 0;
+    }
+
+    private double Median()
+    {
+        Array.Copy(_group, _sorted, Group);
+        Array.Sort(_sorted);
+        return (_sorted[Group / 2 - 1] + _sorted[Group / 2]) * 0.5;
+    }
+}

@@ -1,0 +1,174 @@
+using RunBrawl.Desktop.Rendering;
+using Xunit;
+
+namespace RunBrawl.Desktop.Tests;
+
+public class RenderScaleGovernorTests
+{
+    // A frame's work at a scale: a fixed part plus a part that grows with the pixels (the square of the scale).
+    private static double Cost(double fixedMs, double fillMsAtFull, int percent) => fixedMs + fillMsAtFull * percent * percent / 10_000.0;
+
+    private static (List<int> Steps, int Final) Play(RenderScaleGovernor g, int frames, Func<int, int, double> work, Func<int, bool>? hold = null)
+    {
+        var steps = new List<int>();
+        for (int f = 0; f < frames; f++)
+            if (g.Observe(work(f, g.Percent), hold?.Invoke(f) ?? false)) steps.Add(g.Percent);
+        return (steps, g.Percent);
+    }
+
+    [Theory]
+    // fixed ms, fill ms at 100 %, where auto must settle
+    [InlineData(2.0, 6.0, 100)]    // a small window: well inside the budget
+    [InlineData(4.0, 11.0, 80)]    // 15 ms at full size: 80 % is the largest step whose median is under 12.5 ms
+    [InlineData(3.0, 30.0, 50)]    // far over: as low as it goes, and no lower
+    public void Auto_settles_on_the_largest_scale_that_holds_the_budget_and_stays_there(double fixedMs, double fillMs, int expected)
+    {
+        var g = new RenderScaleGovernor();
+        var random = new Random(5);
+        // +-10 % noise, as measured frames have.
+        var (steps, final) = Play(g, 60 * 60, (_, p) => Cost(fixedMs, fillMs, p) * (0.9 + 0.2 * random.NextDouble()));
+        Assert.Equal(expected, final);
+        // Straight down, one step at a time, and then no change for the rest of the minute.
+        var down = new List<int>();
+        for (int p = 90; p >= expected; p -= 10) down.Add(p);
+        Assert.Equal(down, steps);
+    }
+
+    [Fact]
+    public void Auto_waits_for_the_warm_up_and_keeps_a_minimum_hold_between_steps()
+    {
+        var g = new RenderScaleGovernor();
+        var at = new List<int>();
+        for (int f = 0; f < 2000; f++)
+            if (g.Observe(30.0, hold: false)) at.Add(f);
+        Assert.Equal(50, g.Percent);
+        Assert.Equal(5, at.Count);
+        // 30 ms frames: the waits are 2 s of warm-up and 1 s of hold, in time, not in frames.
+        Assert.True((at[0] + 1) * 30.0 >= 3000, $"first step at frame {at[0]}");
+        Assert.True(at[0] < 160, $"first step at frame {at[0]}: slow frames must not stretch the waits");
+        for (int i = 1; i < at.Count; i++) Assert.True((at[i] - at[i - 1]) * 30.0 >= 1000, $"steps at {at[i - 1]} and {at[i]}");
+    }
+
+    [Fact]
+    public void Auto_steps_back_up_only_after_a_long_run_well_under_the_budget()
+    {
+        var g = new RenderScaleGovernor();
+        Play(g, 1000, (_, p) => Cost(3, 30, p));
+        Assert.Equal(50, g.Percent);
+        // The load goes: 4 ms at any scale. Nothing for the first seconds, then up step by step to 100 %.
+        var (steps, final) = Play(g, 60 * 30, (_, _) => 4.0);
+        Assert.Equal(100, final);
+        Assert.Equal([60, 70, 80, 90, 100], steps);
+        var g2 = new RenderScaleGovernor();
+        Play(g2, 1000, (_, p) => Cost(3, 30, p));
+        var (early, _) = Play(g2, RenderScaleGovernor.UpDelay - RenderScaleGovernor.Group, (_, _) => 4.0);
+        Assert.Empty(early);
+    }
+
+    [Fact]
+    public void A_scale_that_cannot_be_held_is_tried_less_and_less_often()
+    {
+        // Cheap below 80 % (the predicted cost above it looks fine), too dear from 80 % up: a trap for a naive
+        // governor, which would flicker between 70 and 80 every few seconds.
+        var g = new RenderScaleGovernor();
+        var ups = new List<int>();
+        for (int f = 0; f < 60 * 120; f++)
+        {
+            int was = g.Percent;
+            if (g.Observe(was >= 80 ? 18.0 : 6.0, hold: false) && g.Percent > was) ups.Add(f);
+        }
+        Assert.Equal(70, g.Percent);
+        Assert.InRange(ups.Count, 2, 6);
+        // Each retry waits about twice as long as the one before it.
+        for (int i = 2; i < ups.Count; i++)
+            Assert.True(ups[i] - ups[i - 1] > 1.8 * (ups[i - 1] - ups[i - 2]), string.Join(",", ups));
+    }
+
+    [Theory]
+    [InlineData("slow motion held")]
+    [InlineData("single stalls")]
+    public void Frames_that_say_nothing_about_filling_pixels_never_move_the_scale(string what)
+    {
+        var g = new RenderScaleGovernor();
+        var (steps, _) = what == "slow motion held"
+            ? Play(g, 60 * 60, (_, _) => 40.0, hold: _ => true)
+            // Level builds and saves: one 200 ms frame every second over otherwise quick frames.
+            : Play(g, 60 * 60, (f, _) => f % 60 == 0 ? 200.0 : 7.0);
+        Assert.Empty(steps);
+        Assert.Equal(100, g.Percent);
+    }
+
+    [Fact]
+    public void A_window_slow_on_every_frame_steps_down_even_when_each_frame_looks_like_a_stall()
+    {
+        var g = new RenderScaleGovernor();
+        var (_, final) = Play(g, 1000, (_, p) => Cost(10, 80, p));
+        Assert.Equal(50, final);
+    }
+
+    [Fact]
+    public void Holding_mid_run_freezes_the_scale_and_judging_resumes_after()
+    {
+        var g = new RenderScaleGovernor();
+        Play(g, 150, (_, _) => 30.0);
+        int before = g.Percent;
+        Assert.True(before < 100);
+        var (held, _) = Play(g, 600, (_, _) => 30.0, hold: _ => true);
+        Assert.Empty(held);
+        Assert.Equal(before, g.Percent);
+        Play(g, 600, (_, _) => 30.0);
+        Assert.True(g.Percent < before);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(75)]
+    [InlineData(50)]
+    public void A_fixed_choice_never_moves_whatever_the_frames_cost(int choice)
+    {
+        var g = new RenderScaleGovernor(choice);
+        var (steps, final) = Play(g, 3000, (f, _) => f % 2 == 0 ? 40.0 : 1.0);
+        Assert.Empty(steps);
+        Assert.Equal(choice, final);
+    }
+
+    [Fact]
+    public void Choosing_again_starts_afresh_at_the_choice()
+    {
+        var g = new RenderScaleGovernor();
+        Play(g, 1000, (_, _) => 30.0);
+        Assert.Equal(50, g.Percent);
+        g.Choose(75);
+        Assert.Equal(75, g.Percent);
+        g.Choose(RenderScaleChoice.Auto);
+        Assert.Equal(100, g.Percent);
+        Assert.Throws<ArgumentOutOfRangeException>(() => g.Choose(40));
+    }
+
+    [Theory]
+    [InlineData("auto", 0)]
+    [InlineData("AUTO", 0)]
+    [InlineData("100", 100)]
+    [InlineData("75", 75)]
+    [InlineData(" 50 ", 50)]
+    [InlineData("60", -1)]
+    [InlineData("", -1)]
+    [InlineData(null, -1)]
+    [InlineData("75%", -1)]
+    public void Choices_are_read_as_the_settings_spell_them(string? text, int expected)
+    {
+        Assert.Equal(expected >= 0, RenderScaleChoice.TryParse(text, out int choice));
+        if (expected >= 0) Assert.Equal(expected, choice);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 100, 1080, 1920)]
+    [InlineData(1080, 1920, 75, 810, 1440)]
+    [InlineData(1080, 1920, 50, 540, 960)]
+    [InlineData(541, 961, 50, 271, 481)]
+    [InlineData(1, 1, 50, 1, 1)]
+    public void The_off_screen_picture_is_the_window_at_the_scale(int w, int h, int percent, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), SceneTarget.SizeAt(w, h, percent));
+    }
+}
