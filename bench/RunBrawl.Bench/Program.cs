@@ -12,6 +12,7 @@ public static class Program
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-level N [runs]   (one shipped level from PLAY to its finish, steered, kept alive)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- heap-levels [seconds] [levels]   (levels 1 to 30 and on in a row: the managed heap after each)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-shop   (opening the part shop: the first time, then warm)
+    // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-pause   (bytes per frame paused, counting down, in pause cycles)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-replay   (the replay's recording step beside a frame)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-audio   (what recording the sound costs a headless frame)
     // dotnet run -c Release --project bench/RunBrawl.Bench -- quick-keys [frames]   (level 1 steered by keys, stick, d-pad or nothing: bytes per frame)
@@ -30,6 +31,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "quick-shop")
         {
             ShopOpenBench.Print();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "quick-pause")
+        {
+            PauseBench.Print();
             return;
         }
         if (args.Length > 0 && args[0] == "quick-keys")

@@ -14,5 +14,6 @@ public static class ScreensSetup
         // Headless runs have no player to press close: ads close themselves once watched.
         if (runtime.Settings.Headless) panel.autoCloseAfter = runtime.AdSettings.LocalNetwork.RewardedSeconds + 0.1f;
         runtime.Ads.Presenter = panel;
+        if (runtime.Ui.FindWidget<Game.Screens.Popup_Pause>("Pause") is { } pause) pause.objAd = panel.fullscreen;
     }
 }

@@ -33,6 +33,7 @@ public static class CanvasBuilder
         var unlock = UnlockPanel.Build(root); // over the chest room, which opens it for its prize
         chest.showPrize = unlock.Init_2;
         var claim = ClaimPanel.Build(root); // after the unlock popup, for a skin its prize completed
+        PausePanel.Build(root); // under the settings popup it opens
 
         var setting = SettingPanel.Build(root);
         var rate = RatePanel.Build(root);

@@ -4,7 +4,7 @@ using static RunBrawl.Content.UI.UiFactory;
 
 namespace RunBrawl.Content.UI;
 
-/// <summary>The run's display: only the top bar, so the track stays in view.</summary>
+/// <summary>The run's display: only the top bar and the pause button, so the track stays in view.</summary>
 internal static class InGamePanel
 {
     public static Popup_InGame Build(UiRect root)
@@ -15,6 +15,7 @@ internal static class InGamePanel
         display.txtLevel = level;
         display.txtGold = gold;
         display.goldPunch = gold.Rect.AddComponent<UiPunch>();
+        PausePanel.PauseButton(panel, () => Popup_Pause.Ins?.BtnPause());
         return display;
     }
 }

@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     private AudioVoice _main;
     private AudioClip? _clip;
     private float _volume = 1f;
+    private float _duck = 1f;
     private AudioBus _bus;
     private AudioSystem? _system;
     private bool _warnedNoSystem;
@@ -42,6 +43,16 @@ public sealed class AudioSource : Component
     {
         get => _volume;
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// 0 to 1 on top of <see cref="Volume"/>, for a passing dip (a pause lowers the music) that must not
+    /// overwrite the volume the game or the player chose.
+    /// </summary>
+    public float Duck
+    {
+        get => _duck;
+        set => _duck = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Which of the mixer's volumes scales this source (effects unless it is music).</summary>
@@ -130,14 +141,14 @@ public sealed class AudioSource : Component
 
     public void UnPause() => IsPaused = false;
 
-    internal float CurrentGain(float volumeScale) => Mute ? 0f : _volume * volumeScale * (_system?.GainOf(Bus) ?? 1f);
+    internal float CurrentGain(float volumeScale) => Mute ? 0f : _volume * _duck * volumeScale * (_system?.GainOf(Bus) ?? 1f);
 
     /// <summary>Mixes the next <c>mix.Length</c> samples of every voice into <paramref name="mix"/>.</summary>
     /// <param name="master">The mixer's gain for this source's bus (master times the bus volume).</param>
     internal void MixInto(Span<float> mix, float master)
     {
         if (IsPaused) return;
-        float gain = Mute ? 0f : _volume * master;
+        float gain = Mute ? 0f : _volume * _duck * master;
         if (_main.Active) _main.MixInto(mix, gain, Loop);
         for (int i = 0; i < _oneShots.Length; i++)
             if (_oneShots[i].Active) _oneShots[i].MixInto(mix, gain * _oneShots[i].VolumeScale, loop: false);

@@ -2,7 +2,8 @@ namespace RunBrawl.Engine;
 
 /// <summary>
 /// The host's clock. Frame time is scaled by <see cref="TimeScale"/>; slow motion is the time scale and nothing else.
-/// Inside a physics step <see cref="DeltaTime"/> reads the fixed step.
+/// Inside a physics step <see cref="DeltaTime"/> reads the fixed step. <see cref="Paused"/> holds scaled time
+/// still without touching the time scale, so a pause in slow motion comes back in the same slow motion.
 /// </summary>
 public sealed class GameTime
 {
@@ -15,6 +16,12 @@ public sealed class GameTime
     private float _frameDelta;
 
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Scaled time stands still (no physics steps, scaled tweens, scaled waits, frame waits or animation);
+    /// unscaled time, the mixer and real-time waits go on.
+    /// </summary>
+    public bool Paused { get; set; }
     public float PhysicsStep { get; set; } = DefaultPhysicsStep;
     public int TargetFrameRate { get; set; } = 60;
 
@@ -38,7 +45,7 @@ public sealed class GameTime
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
         UnscaledDeltaTime = unscaledDelta;
-        _frameDelta = unscaledDelta * Math.Max(0f, TimeScale);
+        _frameDelta = Paused ? 0f : unscaledDelta * Math.Max(0f, TimeScale);
         Time += _frameDelta;
         UnscaledTime += unscaledDelta;
         PhysicsAccumulator += _frameDelta;

@@ -71,6 +71,7 @@ public sealed class SequenceRunner
 
     internal void Resume(Sequence.WaitKind kind)
     {
+        if (_time.Paused) return;
         _running.BeginWalk();
         int count = _running.Count;
         for (int i = 0; i < count; i++)
@@ -83,10 +84,11 @@ public sealed class SequenceRunner
 
     private bool Ready(Sequence s) => s.Kind switch
     {
-        Sequence.WaitKind.NextFrame => true,
+        // A paused game holds its frame-by-frame routines too; only real-time waits run on.
+        Sequence.WaitKind.NextFrame => !_time.Paused,
         Sequence.WaitKind.Seconds => _time.Time >= s.ResumeAt - 1e-9,
         Sequence.WaitKind.RealSeconds => _time.UnscaledTime >= s.ResumeAt - 1e-9,
-        Sequence.WaitKind.Condition => s.Condition!() != s.ConditionNegated,
+        Sequence.WaitKind.Condition => !_time.Paused && s.Condition!() != s.ConditionNegated,
         Sequence.WaitKind.Sequence => s.Awaited!.Owner is null || s.Awaited.Generation != s.AwaitedGeneration,
         _ => false,
     };

@@ -78,6 +78,7 @@ public sealed partial class CharacterControl : Component
 
     protected override void Update()
     {
+        if (Time.Paused) return; // the pause panel's presses are no blows, swipes or steering
         var input = Host.Input;
         // The authors' skin-cycling key is left out: Space is the fights' tap.
         if (input.KeyPressed(Key.O))

@@ -31,6 +31,16 @@ public sealed class InputMouse : Component
     {
         var input = Host.Input;
         float x = input.PointerPosition.X / CanvasFit.For(input.ScreenSize, UiCanvas.ReferenceSize).Scale;
+        if (Time.Paused)
+        {
+            // Presses on the pause panel must not steer, nor leave a jump or a stale drag for the first frame back;
+            // the pause menu's keys are the menu's.
+            _lastFrameMousePositionX = x;
+            _dragFactorX = _moveFactorX = 0f;
+            KeysSteering = false;
+            GateMenuKeys();
+            return;
+        }
         if (input.PointerDown) _lastFrameMousePositionX = x;
         else if (input.PointerHeld)
         {
@@ -48,7 +58,7 @@ public sealed class InputMouse : Component
 
     /// <summary>The arrows, Space and Enter steer and tap while the run or a fight is live, so menus leave them alone then.</summary>
     public bool KeysPlayTheGame =>
-        Time.TimeScale > 0f && (_control ??= GetComponent<CharacterControl>()) is { } c
+        !Time.Paused && Time.TimeScale > 0f && (_control ??= GetComponent<CharacterControl>()) is { } c
         && (c.InRunStep || (c.isFight && !c.isVictory && !c.lifeInfo.isDead));
 
     private void GateMenuKeys()

@@ -162,6 +162,12 @@ public sealed partial class MainManager : Component
     {
         if (PracticeRun.Ins?.TryEnd(won: false) == true) return;
         CanvasManager.Ins?.ShowLoseNoRevive();
+        Game_Fail();
+    }
+
+    /// <summary>The level counts as lost (a defeat, or a run given up from the pause): sent and saved at once.</summary>
+    public void Game_Fail()
+    {
         var p = Profile;
         if (p is null) return;
         AnalyticsManager.Ins?.Event_Level_Fail(p.level + 1, p.failCount + 1);

@@ -72,7 +72,7 @@ public sealed class Boss_1 : BossControl
 
     public override void OnAttack()
     {
-        if (_hitStop > 0f && (_hitStop -= Time.UnscaledDeltaTime) <= 0f) EndHitStop();
+        if (_hitStop > 0f && !Time.Paused && (_hitStop -= Time.UnscaledDeltaTime) <= 0f) EndHitStop();
         if (IsTelling) PulseTell();
         // Faster than the segments' triggers on a long row: the wall breaks whatever the boss has passed.
         if (IsThrown) O_Endgame.Ins?.HitPassed(Node.Position);

@@ -89,6 +89,7 @@ public sealed class Boss_2 : BossControl
     protected override void Update()
     {
         base.Update();
+        if (_hitStopEnd >= 0 && Time.Paused) _hitStopEnd += Time.UnscaledDeltaTime; // a pause does not use the freeze up
         if (_hitStopEnd >= 0 && Time.UnscaledTime >= _hitStopEnd)
         {
             _hitStopEnd = -1;

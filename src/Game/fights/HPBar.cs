@@ -25,7 +25,7 @@ public sealed class HPBar : Component
 
     protected override void Update()
     {
-        if (imgTrail is null || imgHp is null) return;
+        if (imgTrail is null || imgHp is null || Time.Paused) return;
         float trail = imgTrail.FillAmount, bar = imgHp.FillAmount;
         if (trail <= bar) return;
         // Unscaled: the trail keeps its pace through a slow-motion finisher.

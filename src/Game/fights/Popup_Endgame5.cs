@@ -117,7 +117,7 @@ public sealed class Popup_Endgame5 : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (FightTap.ByKey(Host.Input)) OnClick(); // the tap area takes clicks itself
+        if (!Time.Paused && FightTap.ByKey(Host.Input)) OnClick(); // the tap area takes clicks itself
         if (_counting) Countdown(dt);
         if (_slowTime >= 0f && (_slowTime += dt) >= SlowMotionSeconds)
         {

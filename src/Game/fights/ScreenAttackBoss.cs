@@ -31,6 +31,7 @@ public sealed class ScreenAttackBoss : Component
 
     protected override void Update()
     {
+        if (Time.Paused) return;
         fillAmount = MathF.Max(fillAmount - 0.001f, 0f);
         if (FightTap.Down(Host.Input) && !isAttack)
         {

@@ -183,10 +183,11 @@ public sealed class CanvasManager : Component
 
         overlay.SetActive(true);
         group.Alpha = 0f;
-        tweens.Fade(group, 1f, FadeTime).SetEase(Ease.Linear).OnComplete(() =>
+        // Unscaled: the fade is the screen's, and a run left from the pause stays held under it.
+        tweens.Fade(group, 1f, FadeTime).SetEase(Ease.Linear).SetUnscaled().OnComplete(() =>
         {
             action();
-            tweens.Fade(group, 0f, FadeTime).SetEase(Ease.Linear).OnComplete(() => overlay.SetActive(false));
+            tweens.Fade(group, 0f, FadeTime).SetEase(Ease.Linear).SetUnscaled().OnComplete(() => overlay.SetActive(false));
         });
     }
 
