@@ -35,7 +35,7 @@ internal static class PausePanel
         card.OutlineWidth = 6f;
         PopIn(card.Rect);
         var c = card.Rect;
-        WinPanel.Ribbon(c, "Pause", ButtonKind.Blue);
+        WinPanel.Ribbon(c, "PAUSED", ButtonKind.Blue);
         var size = new Vector2(560f, UiStyle.ButtonHeight);
         Button(c, "BtnResume", ButtonKind.Green, Center, new Vector2(0f, 130f), size, "RESUME", 72f, UiShape.Play, pause.BtnResume);
         Button(c, "BtnSetting", ButtonKind.Blue, Center, new Vector2(0f, -60f), size, "SETTINGS", 64f, UiShape.Gear, pause.BtnSetting);
