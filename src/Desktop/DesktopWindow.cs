@@ -138,7 +138,7 @@ public sealed class DesktopWindow : IDisposable
             _host.Frame(MathF.Min(dt, MaxFrameTime));
             stats?.EndFrame(_drawnPercent);
             if (_scale.Observe(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _holdScale))
-                Log.Info($"render scale stepped to {_scale.Percent} % (auto): work median {_scale.LastMedianMs:0.0} ms, {_scale.LastOverCount} of {RenderScaleGovernor.Group} frames over budget");
+                LogStep();
             if (_session.Limit.Reached(_host)) break;
             _pacer?.WaitFrom(start);
         }
@@ -157,6 +157,14 @@ public sealed class DesktopWindow : IDisposable
             Console.WriteLine(figures.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             Console.WriteLine($"bench: last frame {Renderer.LastFrame}");
         }
+    }
+
+    private void LogStep()
+    {
+        if (_scale.LastChangeUndid)
+            Log.Info($"render scale back to {_scale.Percent} % (auto): the step down bought nothing (work median {_scale.LastMedianMs:0.0} ms); no step down for a while");
+        else
+            Log.Info($"render scale stepped to {_scale.Percent} % (auto): work median {_scale.LastMedianMs:0.0} ms, {_scale.LastOverCount} of {RenderScaleGovernor.Group} frames over budget");
     }
 
     private void DrawFrame()

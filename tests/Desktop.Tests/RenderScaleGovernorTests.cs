@@ -34,19 +34,90 @@ public class RenderScaleGovernorTests
         Assert.Equal(down, steps);
     }
 
+    [Theory]
+    // fixed ms, fill ms at 100 %: over the budget's three quarters at full size, but the pixels are a small
+    // share, so no step down buys what it costs in sharpness
+    [InlineData(13.5, 1.0)]   // a CPU-bound frame
+    [InlineData(14.0, 0.0)]   // nothing at all depends on pixels
+    [InlineData(12.0, 2.0)]   // a step buys well under a third of what the pixel ratio promises
+    public void A_step_down_that_buys_nothing_is_undone_and_tried_less_and_less_often(double fixedMs, double fillMs)
+    {
+        var g = new RenderScaleGovernor();
+        var random = new Random(7);
+        var downs = new List<int>();
+        int lowest = 100;
+        for (int f = 0; f < 60 * 300; f++)
+        {
+            int was = g.Percent;
+            // +-5 % noise: a gain this small is within a group median's noise at +-10 % (see docs/render-scale.md).
+            bool changed = g.Observe(Cost(fixedMs, fillMs, was) * (0.95 + 0.1 * random.NextDouble()), hold: false);
+            if (changed && g.Percent < was) downs.Add(f);
+            if (changed && g.Percent > was) Assert.True(g.LastChangeUndid && g.LockedOut, $"frame {f}: back up without the lock-out");
+            lowest = Math.Min(lowest, g.Percent);
+        }
+        Assert.True(g.Percent == 100, "downs at " + string.Join(",", downs));
+        Assert.Equal(90, lowest);
+        // Five minutes: trials after 10, 20, 40, 80 s... never a flicker every second or two.
+        Assert.InRange(downs.Count, 2, 6);
+        for (int i = 2; i < downs.Count; i++)
+        {
+            int gap = downs[i] - downs[i - 1];
+            Assert.True(gap > 1.8 * (downs[i - 1] - downs[i - 2]) || gap >= RenderScaleGovernor.MaxLockout, string.Join(",", downs));
+        }
+    }
+
+    [Fact]
+    public void A_step_that_bought_time_is_kept_even_when_only_part_of_the_frame_is_pixels()
+    {
+        // 6 ms fixed, 10 ms of pixels at full size: each step gains about what the ratio predicts of the
+        // pixel part only, which is still worth having.
+        var g = new RenderScaleGovernor();
+        var (steps, final) = Play(g, 60 * 60, (_, p) => Cost(6.0, 10.0, p));
+        Assert.Equal(80, final);
+        Assert.Equal([90, 80], steps);
+        Assert.False(g.LastChangeUndid);
+    }
+
+    [Fact]
+    public void A_new_window_size_or_choice_forgets_the_lock_out()
+    {
+        var g = new RenderScaleGovernor();
+        Play(g, 60 * 15, (_, _) => 14.0);
+        Assert.True(g.LockedOut);
+        g.Resized();
+        Assert.False(g.LockedOut);
+        // The pixels now do cost the time: stepping down works straight away.
+        var (steps, _) = Play(g, 60 * 10, (_, p) => Cost(3, 30, p));
+        Assert.NotEmpty(steps);
+        Play(g, 60 * 60, (_, _) => 14.0);
+        g.Choose(RenderScaleChoice.Auto);
+        Assert.False(g.LockedOut);
+    }
+
     [Fact]
     public void Auto_waits_for_the_warm_up_and_keeps_a_minimum_hold_between_steps()
     {
         var g = new RenderScaleGovernor();
         var at = new List<int>();
+        var when = new List<double>();
+        double ms = 0;
         for (int f = 0; f < 2000; f++)
-            if (g.Observe(30.0, hold: false)) at.Add(f);
+        {
+            // 31 to 55 ms frames, over the budget at every scale.
+            double work = Cost(25, 30, g.Percent);
+            ms += work;
+            if (g.Observe(work, hold: false))
+            {
+                at.Add(f);
+                when.Add(ms);
+            }
+        }
         Assert.Equal(50, g.Percent);
         Assert.Equal(5, at.Count);
-        // 30 ms frames: the waits are 2 s of warm-up and 1 s of hold, in time, not in frames.
-        Assert.True((at[0] + 1) * 30.0 >= 3000, $"first step at frame {at[0]}");
+        // The waits are 2 s of warm-up and 1 s of hold, in time, not in frames.
+        Assert.True(when[0] >= 3000, $"first step at {when[0]} ms");
         Assert.True(at[0] < 160, $"first step at frame {at[0]}: slow frames must not stretch the waits");
-        for (int i = 1; i < at.Count; i++) Assert.True((at[i] - at[i - 1]) * 30.0 >= 1000, $"steps at {at[i - 1]} and {at[i]}");
+        for (int i = 1; i < at.Count; i++) Assert.True(when[i] - when[i - 1] >= 1000, $"steps at {when[i - 1]} and {when[i]} ms");
     }
 
     [Fact]
@@ -75,7 +146,7 @@ public class RenderScaleGovernorTests
         for (int f = 0; f < 60 * 120; f++)
         {
             int was = g.Percent;
-            if (g.Observe(was >= 80 ? 18.0 : 6.0, hold: false) && g.Percent > was) ups.Add(f);
+            if (g.Observe(was >= 80 ? Cost(4, 17, was) : 6.0, hold: false) && g.Percent > was) ups.Add(f);
         }
         Assert.Equal(70, g.Percent);
         Assert.InRange(ups.Count, 2, 6);
@@ -110,13 +181,13 @@ public class RenderScaleGovernorTests
     public void Holding_mid_run_freezes_the_scale_and_judging_resumes_after()
     {
         var g = new RenderScaleGovernor();
-        Play(g, 150, (_, _) => 30.0);
+        Play(g, 150, (_, p) => Cost(25, 30, p));
         int before = g.Percent;
         Assert.True(before < 100);
-        var (held, _) = Play(g, 600, (_, _) => 30.0, hold: _ => true);
+        var (held, _) = Play(g, 600, (_, p) => Cost(25, 30, p), hold: _ => true);
         Assert.Empty(held);
         Assert.Equal(before, g.Percent);
-        Play(g, 600, (_, _) => 30.0);
+        Play(g, 600, (_, p) => Cost(25, 30, p));
         Assert.True(g.Percent < before);
     }
 
@@ -136,7 +207,7 @@ public class RenderScaleGovernorTests
     public void Choosing_again_starts_afresh_at_the_choice()
     {
         var g = new RenderScaleGovernor();
-        Play(g, 1000, (_, _) => 30.0);
+        Play(g, 1000, (_, p) => Cost(25, 30, p));
         Assert.Equal(50, g.Percent);
         g.Choose(75);
         Assert.Equal(75, g.Percent);

@@ -13,6 +13,10 @@ namespace RunBrawl.Desktop.Rendering;
 ///   (start-up, first uploads);
 /// - a step down soon after a step up doubles the wait before the next step up, so a scale that cannot be
 ///   held is tried less and less often instead of flickering;
+/// - a step down that does not buy time (the next two groups' median fell by less than a third of what the
+///   pixel ratio predicts, or less than <see cref="MinGainShare"/>) is undone: the scale goes back up and no
+///   step down is taken for a lock-out that doubles each time (from <see cref="Lockout"/> to
+///   <see cref="MaxLockout"/>), so work that is not pixels keeps the picture sharp instead of halving it;
 /// - frames in slow motion or on a screenshot are not judged at all; a stall (over <see cref="StallMs"/>: a
 ///   level being built, a file written) is not counted as a frame over the budget, only in the median, so a
 ///   few of them step nothing down while a window that is slow every frame still steps down.
@@ -31,6 +35,10 @@ public sealed class RenderScaleGovernor
     public const int MaxUpDelay = 3600;
     public const int MinPercent = 50;
     public const int Step = 10;
+    public const int Lockout = 600;
+    public const int MaxLockout = 7200;
+    public const double MinGainShare = 0.08;
+    public const int TrialGroups = 2;
     private const int SoonAfterUp = 300;
 
     private readonly double[] _group = new double[Group];
@@ -40,6 +48,10 @@ public sealed class RenderScaleGovernor
     private double _judged, _sinceChange, _goodRun, _groupLength, _upDelay = UpDelay;
     private double _sinceUp = double.MaxValue;
     private double _groupMax;
+    // The step down on trial: the scale it left and the median that made it; 0 when none is.
+    private int _trialFrom, _trialGroups;
+    private double _trialMedian, _trialSum, _lastMedian;
+    private double _lockout = Lockout, _lockedFor;
 
     public RenderScaleGovernor(int choice = RenderScaleChoice.Auto) => Choose(choice);
 
@@ -65,13 +77,23 @@ public sealed class RenderScaleGovernor
         _judged = 0;
         _upDelay = UpDelay;
         _sinceUp = double.MaxValue;
+        _lockout = Lockout;
+        _lockedFor = 0;
         Restart();
     }
+
+    /// <summary>True while a step down was undone and further ones wait (see the class summary).</summary>
+    public bool LockedOut => _lockedFor > 0;
+
+    /// <summary>True when the last change undid a step down that bought nothing.</summary>
+    public bool LastChangeUndid { get; private set; }
 
     /// <summary>The window changed size: what was measured no longer holds, the scale stays until judged again.</summary>
     public void Resized()
     {
         _upDelay = UpDelay;
+        _lockout = Lockout;
+        _lockedFor = 0;
         Restart();
     }
 
@@ -86,6 +108,7 @@ public sealed class RenderScaleGovernor
             return false;
         }
         _sinceChange += frames;
+        if (_lockedFor > 0) _lockedFor = Math.Max(0, _lockedFor - frames);
         if (_sinceUp < double.MaxValue) _sinceUp += frames;
         _groupLength += frames;
         _group[_inGroup++] = workMs;
@@ -105,12 +128,37 @@ public sealed class RenderScaleGovernor
         _inGroup = _over = 0;
         _groupMax = 0;
 
+        double before = _lastMedian;
+        _lastMedian = median;
+        if (_trialFrom > 0 && ++_trialGroups == TrialGroups)
+        {
+            // The groups at the lower scale tell whether the pixels were what cost the time; two on each side,
+            // as one group's median moves by a few per cent on its own.
+            int from = _trialFrom;
+            _trialFrom = 0;
+            double after = (_trialSum + median) / TrialGroups;
+            double predicted = _trialMedian * (1 - (double)Percent * Percent / ((double)from * from));
+            // Either will do: a third of the pixel prediction, or 8 % (the prediction over-states the pixels' share).
+            double needed = Math.Min(predicted / 3, _trialMedian * MinGainShare);
+            if (_trialMedian - after < needed)
+            {
+                _lockedFor = _lockout;
+                _lockout = Math.Min(MaxLockout, _lockout * 2);
+                _sinceUp = double.MaxValue;
+                return Change(from, undo: true);
+            }
+        }
+        else if (_trialFrom > 0) _trialSum += median;
         if (_sinceChange < MinHold) return false;
-        if (overBudget && Percent > MinPercent)
+        if (overBudget && Percent > MinPercent && _lockedFor <= 0)
         {
             if (_sinceUp < SoonAfterUp) _upDelay = Math.Min(MaxUpDelay, _upDelay * 2);
             _sinceUp = double.MaxValue;
-            return Change(Math.Max(MinPercent, Percent - Step));
+            int from = Percent;
+            Change(Math.Max(MinPercent, Percent - Step));
+            // The group before counts too when it was judged at the same scale.
+            (_trialFrom, _trialMedian) = (from, before > 0 ? (before + median) / 2 : median);
+            return true;
         }
         if (Percent < 100 && _goodRun >= _upDelay)
         {
@@ -120,15 +168,18 @@ public sealed class RenderScaleGovernor
         return false;
     }
 
-    private bool Change(int percent)
+    private bool Change(int percent, bool undo = false)
     {
         Percent = percent;
+        LastChangeUndid = undo;
         Restart();
         return true;
     }
 
     private void Restart()
     {
+        _trialFrom = _trialGroups = 0;
+        _trialSum = _lastMedian = 0;
         _inGroup = _over = 0;
         _goodRun = _sinceChange = _groupLength = 0;
         _groupMax = 0;
