@@ -26,6 +26,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly bool _scaleFromCommandLine;
     private readonly SceneTarget _sceneTarget = new();
     private readonly FramePacer? _pacer;
+    private readonly FrameBreakdown? _breakdown;
+    private FrameBreakdown? _breakdownNow;
     private bool _focused;
     private bool _captured;
     private bool _holdScale;
@@ -42,6 +44,7 @@ public sealed class DesktopWindow : IDisposable
         _scaleFromCommandLine = session.Options.RenderScale is not null;
         _scale = new RenderScaleGovernor(session.Options.RenderScale ?? RenderScaleChoice.Auto);
         if (!session.Options.Bench) _pacer = new FramePacer(_host.Time.TargetFrameRate);
+        if (session.Stats is { } figures) _breakdown = new FrameBreakdown(figures.Capacity);
         MatchVsync();
         _host.InputSource ??= new WindowInputSource();
         _host.Draw = DrawFrame;
@@ -135,7 +138,10 @@ public sealed class DesktopWindow : IDisposable
             var stats = _session.StatsNow;
             long start = Stopwatch.GetTimestamp();
             stats?.BeginFrame();
+            _breakdownNow = stats is null ? null : _breakdown;
+            _breakdownNow?.Begin(start);
             _host.Frame(MathF.Min(dt, MaxFrameTime));
+            _breakdownNow?.End();
             stats?.EndFrame(_drawnPercent);
             if (_scale.Observe(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _holdScale))
                 LogStep();
@@ -156,6 +162,7 @@ public sealed class DesktopWindow : IDisposable
         {
             Console.WriteLine(figures.Summary($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             Console.WriteLine($"bench: last frame {Renderer.LastFrame}");
+            if (_breakdown is not null) Console.WriteLine(_breakdown.Summary());
         }
     }
 
@@ -172,10 +179,12 @@ public sealed class DesktopWindow : IDisposable
         bool capture = _session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host);
         // Slow motion and a screenshot are judged by how they look: the scale must not move under them.
         _holdScale = capture || _host.Time.TimeScale < 1f;
+        _breakdownNow?.Mark(FrameBreakdown.Update);
         Raylib.BeginDrawing();
         DrawScene();
         if (capture) Capture();
         Raylib.EndDrawing();
+        _breakdownNow?.Mark(FrameBreakdown.Swap);
     }
 
     private void DrawScene()
@@ -191,14 +200,18 @@ public sealed class DesktopWindow : IDisposable
         if (_drawnPercent < 100 && _sceneTarget.Begin(w, h))
         {
             Renderer.Draw(_world, w, h, _host.Time.Time);
+            _breakdownNow?.Mark(FrameBreakdown.Scene);
             _sceneTarget.EndAndShow(width, height);
+            _breakdownNow?.Mark(FrameBreakdown.Blit);
         }
         else
         {
             _drawnPercent = 100;
             Renderer.Draw(_world, width, height, _host.Time.Time);
+            _breakdownNow?.Mark(FrameBreakdown.Scene);
         }
         DrawOverlay?.Invoke();
+        _breakdownNow?.Mark(FrameBreakdown.Canvas);
     }
 
     private void Capture()

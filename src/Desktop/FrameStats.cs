@@ -26,6 +26,9 @@ internal sealed class FrameStats
 
     public int Recorded => _count;
 
+    /// <summary>How many frames can be recorded.</summary>
+    public int Capacity => _milliseconds.Length;
+
     public void BeginFrame()
     {
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
