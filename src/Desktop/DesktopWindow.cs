@@ -177,8 +177,9 @@ public sealed class DesktopWindow : IDisposable
     private void DrawFrame()
     {
         bool capture = _session.Options.ScreenshotPath is not null && !_captured && _session.Limit.Reached(_host);
-        // Slow motion and a screenshot are judged by how they look: the scale must not move under them.
-        _holdScale = capture || _host.Time.TimeScale < 1f;
+        // Slow motion and a screenshot are judged by how they look: the scale must not move under them. A paused
+        // world's cheap frames say nothing about the run's.
+        _holdScale = capture || _host.Time.TimeScale < 1f || _host.Time.Paused;
         _breakdownNow?.Mark(FrameBreakdown.Update);
         Raylib.BeginDrawing();
         DrawScene();
