@@ -55,11 +55,7 @@ internal static class ChestPanel
 
     private static void BestPrize(UiRect panel, popup_Chest room)
     {
-        var card = Card(panel, "Prize", Top, new Vector2(0f, -380f), new Vector2(760f, 240f), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
-        WinPanel.Ribbon(card.Rect, "GRAND PRIZE", ButtonKind.Purple);
+        var card = TitledCard.Build(panel, "Prize", Top, new Vector2(0f, -380f), new Vector2(760f, 240f), "GRAND PRIZE", ButtonKind.Purple);
         var badge = Image(card.Rect, "ImgBestPrize", Center, new Vector2(-220f, -25f), new Vector2(160f), UiStyle.White, UiSprite.Circle);
         badge.OutlineColor = UiStyle.Ink;
         badge.OutlineWidth = 6f;

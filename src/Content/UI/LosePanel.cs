@@ -20,12 +20,8 @@ internal static class LosePanel
         Button(panel, "BtnSetting", ButtonKind.Blue, TopLeft, new Vector2(100f, -UiStyle.TopBarY), new Vector2(130f),
             icon: UiShape.Gear, onClick: lose.BtnSetting);
 
-        var card = Card(panel, "Card", Center, new Vector2(0f, 200f), new Vector2(860f, 760f), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
+        var card = TitledCard.Build(panel, "Card", Center, new Vector2(0f, 200f), new Vector2(860f, 760f), "OUCH!", ButtonKind.Red);
         var c = card.Rect;
-        WinPanel.Ribbon(c, "OUCH!", ButtonKind.Red);
         lose.txtLevel = Label(c, "TxtLevel", Top, new Vector2(0f, -160f), new Vector2(700f, 70f), "Level 1", 52f, UiStyle.TextMuted, 0f);
         var face = Image(c, "Badge", Center, new Vector2(0f, -10f), new Vector2(230f), UiStyle.Colors(ButtonKind.Red).face, UiSprite.Circle);
         face.OutlineColor = UiStyle.Ink;

@@ -30,12 +30,8 @@ internal static class PausePanel
         menu.Stretch();
         menu.AddComponent<UiFadingGroup>().BlocksInput = true;
         Backdrop(menu, "Dim", UiStyle.Dim);
-        var card = Card(menu, "Card", Center, new Vector2(0f, 60f), new Vector2(760f, 860f), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
+        var card = TitledCard.Build(menu, "Card", Center, new Vector2(0f, 60f), new Vector2(760f, 860f), "PAUSED", ButtonKind.Blue);
         var c = card.Rect;
-        WinPanel.Ribbon(c, "PAUSED", ButtonKind.Blue);
         var size = new Vector2(560f, UiStyle.ButtonHeight);
         Button(c, "BtnResume", ButtonKind.Green, Center, new Vector2(0f, 130f), size, "RESUME", 72f, UiShape.Play, pause.BtnResume);
         Button(c, "BtnSetting", ButtonKind.Blue, Center, new Vector2(0f, -60f), size, "SETTINGS", 64f, UiShape.Gear, pause.BtnSetting);

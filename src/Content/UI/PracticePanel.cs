@@ -27,13 +27,9 @@ internal static class PracticePanel
         practice.cardMargin = CardMargin;
         practice.emptyHeight = EmptyHeight;
 
-        var card = Card(panel, "Card", Center, Vector2.Zero, new Vector2(900f, EmptyHeight), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
+        var card = TitledCard.Build(panel, "Card", Center, Vector2.Zero, new Vector2(900f, EmptyHeight), "PRACTICE", ButtonKind.Purple);
         var c = card.Rect;
         practice.card = c;
-        WinPanel.Ribbon(c, "PRACTICE", ButtonKind.Purple);
         Label(c, "TxtHint", Top, new Vector2(0f, -180f), new Vector2(820f, 60f), "PLAY AN ENDING AGAIN", 44f, UiStyle.TextMuted, 0f);
         practice.txtResult = Label(c, "TxtResult", Top, new Vector2(0f, -245f), new Vector2(820f, 60f), "", 46f, UiStyle.TextDark, 0f);
         practice.txtEmpty = Label(c, "TxtEmpty", Top, new Vector2(0f, -370f), new Vector2(800f, 200f), "REACH AN ENDING IN PLAY\nTO PRACTISE IT HERE", 50f,

@@ -18,12 +18,8 @@ internal static class RatePanel
         Backdrop(panel, "Bg", UiStyle.Dim);
         var rate = panel.AddComponent<Popup_Rate>();
 
-        var card = Card(panel, "Card", Center, new Vector2(0f, 40f), new Vector2(900f, 820f), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
+        var card = TitledCard.Build(panel, "Card", Center, new Vector2(0f, 40f), new Vector2(900f, 820f), "RATE US", ButtonKind.Purple);
         var c = card.Rect;
-        WinPanel.Ribbon(c, "RATE US", ButtonKind.Purple);
         Button(c, "BtnClose", ButtonKind.Red, TopRight, new Vector2(-20f, -20f), new Vector2(124f), icon: UiShape.Cross, onClick: rate.Close);
         Label(c, "TxtMessage", Top, new Vector2(0f, -230f), new Vector2(800f, 120f), "DO YOU LIKE THE GAME?", 56f, UiStyle.TextDark, 0f);
 

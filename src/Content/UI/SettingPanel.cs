@@ -24,12 +24,8 @@ internal static class SettingPanel
         Backdrop(panel, "Bg", UiStyle.Dim);
         var setting = panel.AddComponent<Popup_Setting>();
 
-        var card = Card(panel, "Card", Center, new Vector2(0f, 40f), new Vector2(960f, 1440f), UiStyle.Paper);
-        card.OutlineColor = UiStyle.Ink;
-        card.OutlineWidth = 6f;
-        PopIn(card.Rect);
+        var card = TitledCard.Build(panel, "Card", Center, new Vector2(0f, 40f), new Vector2(960f, 1440f), "SETTINGS", ButtonKind.Blue);
         var c = card.Rect;
-        WinPanel.Ribbon(c, "SETTINGS", ButtonKind.Blue);
         Button(c, "BtnClose", ButtonKind.Red, TopRight, new Vector2(-20f, -20f), new Vector2(124f), icon: UiShape.Cross, onClick: setting.Close);
 
         var pages = c.AddComponent<SettingPages>();

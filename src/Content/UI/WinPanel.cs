@@ -34,7 +34,7 @@ internal static class WinPanel
         card.OutlineWidth = 6f;
         PopIn(card.Rect);
         var c = card.Rect;
-        Ribbon(c, "VICTORY!", ButtonKind.Orange);
+        TitledCard.Ribbon(c, "VICTORY!", ButtonKind.Orange);
         win.txtLevel = Label(c, "TxtLevel", Top, new Vector2(0f, -160f), new Vector2(700f, 70f), "Level 1", 52f, UiStyle.TextMuted, 0f);
 
         var money = Image(c, "Money", Top, new Vector2(0f, -290f), new Vector2(560f, 150f), UiStyle.Ink.WithAlpha(0.07f), UiSprite.Rounded(75f));
@@ -62,20 +62,6 @@ internal static class WinPanel
 
         win.objBlockInput = InputBlocker(panel, "Block");
         return win;
-    }
-
-    /// <summary>The coloured banner across the top of a result card.</summary>
-    public static void Ribbon(UiRect card, string title, ButtonKind kind)
-    {
-        var (face, lip) = UiStyle.Colors(kind);
-        var ribbon = Image(card, "Ribbon", Top, new Vector2(0f, 10f), new Vector2(720f, 150f), face, UiSprite.Rounded(50f));
-        ribbon.Shadow = true;
-        ribbon.ShadowColor = lip;
-        ribbon.ShadowOffset = new Vector2(0f, -12f);
-        ribbon.ShadowSoftness = 2f;
-        ribbon.OutlineColor = UiStyle.Ink;
-        ribbon.OutlineWidth = 6f;
-        Label(ribbon.Rect, "TxtTitle", Center, new Vector2(0f, 4f), new Vector2(700f, 150f), title, 84f, outline: 9f);
     }
 
     // Each slot is a dim socket whose first child is the key that lights up once it is held.
