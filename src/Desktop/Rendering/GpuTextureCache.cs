@@ -42,19 +42,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private static void Upload(EngineTexture texture, GpuTexture gpu)
     {
         if (gpu.Id != 0) Rlgl.UnloadTexture(gpu.Id);
-        int mipmaps = 1;
-        fixed (byte* p = texture.Pixels)
-            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         bool smooth = texture.Filter == Engine.Rendering.TextureFilter.Bilinear;
-        if (smooth) Rlgl.GenTextureMipmaps(gpu.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+        var (pixels, mipmaps) = smooth ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : (texture.Pixels, 1);
+        fixed (byte* p = pixels)
+            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, mipmaps);
         var handle = new Texture2D { Id = gpu.Id, Width = texture.Width, Height = texture.Height, Mipmaps = mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(handle, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(handle, texture.Wrap == Engine.Rendering.TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         gpu.Version = texture.Version;
         gpu.HasHoles = false;
-        var pixels = texture.Pixels;
-        for (int i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] < 128) { gpu.HasHoles = true; break; }
+        var top = texture.Pixels;
+        for (int i = 3; i < top.Length; i += 4)
+            if (top[i] < 128) { gpu.HasHoles = true; break; }
     }
 
     public void Sweep(int frame)

@@ -7,9 +7,9 @@ namespace RunBrawl.Desktop.Rendering;
 /// <summary>
 /// The one shader every mesh is drawn with (GLSL 330): directional light with ambient (per vertex),
 /// depth fog in the fog colour, vertex colour x main texture x tint, a UV sweep for water and conveyors, and a noise dissolve with a
-/// glowing rim. It is built in two variants from the same source: plain, and cutout (alpha test and
-/// dissolve), because any discard turns off a software rasterizer's early depth test. Uniform locations
-/// are looked up once.
+/// glowing rim. It is built in three variants from the same source (<see cref="LitVariant"/>): any discard
+/// turns off a software rasterizer's early depth test, and every value a fragment reads costs it per pixel,
+/// so the opaque untextured meshes that fill most of the screen read one. Uniform locations are looked up once.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -42,11 +42,16 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform float unlit;
+        #ifdef UNTEXTURED
+        uniform vec4 fogParams;
+        #endif
 
         // Few varyings on purpose: a software rasterizer sets each one up per triangle.
         out vec4 fragColor;
+        #ifndef UNTEXTURED
         out vec2 fragUv;
         out float fragDepth;
+        #endif
         #ifdef CUTOUT
         out vec3 fragLocal;
         #endif
@@ -65,10 +70,17 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 light = ambient * (0.88 + 0.12 * n.y) + lightColor * diffuse;
             light = mix(light, vec3(1.0), unlit);
             vec4 color = vertexColor * instanceTint;
+        #ifdef UNTEXTURED
+            // Opaque needs no alpha: it carries the fog's input instead, linear in the depth (clip w) so it
+            // interpolates exactly; the clamp or curve is taken per pixel.
+            float w = gl_Position.w;
+            fragColor = vec4(color.rgb * light, fogParams.w > 1.5 ? w * fogParams.z : w * fogParams.x + fogParams.y);
+        #else
             fragColor = vec4(color.rgb * light, color.a);
             fragUv = vertexTexCoord + vec2(0.0, uvPan);
             // Clip w is the depth in front of the camera; it interpolates exactly across a triangle.
             fragDepth = gl_Position.w;
+        #endif
         #ifdef CUTOUT
             fragLocal = vertexPosition;
         #endif
@@ -78,8 +90,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
+        #ifndef UNTEXTURED
         in vec2 fragUv;
         in float fragDepth;
+        #endif
         #ifdef CUTOUT
         in vec3 fragLocal;
         #endif
@@ -114,6 +128,12 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+        #ifdef UNTEXTURED
+            float t = fragColor.a;
+            float y = fogParams.w > 2.5 ? t * t : t;
+            float fog = fogParams.w > 1.5 ? 1.0 - exp2(-y) : clamp(t, 0.0, 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), 1.0);
+        #else
             vec4 base = texture(texture0, fragUv) * fragColor;
             vec3 color = base.rgb;
         #ifdef CUTOUT
@@ -132,15 +152,16 @@ internal sealed unsafe class LitShader : IDisposable
             y = fogParams.w > 2.5 ? y * y : y;
             float fog = fogParams.w > 1.5 ? 1.0 - exp2(-y) : linear;
             finalColor = vec4(mix(color, fogColor, fog), base.a);
+        #endif
         }
         """;
 
     private readonly Shader _shader;
 
-    public LitShader(bool cutout)
+    public LitShader(LitVariant variant)
     {
-        Cutout = cutout;
-        _shader = Raylib.LoadShaderFromMemory(Variant(VertexSource, cutout), Variant(FragmentSource, cutout));
+        Variant = variant;
+        _shader = Raylib.LoadShaderFromMemory(Source(VertexSource, variant), Source(FragmentSource, variant));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader did not compile (needs OpenGL 3.3)");
         ViewProj = Location("matViewProj");
@@ -156,7 +177,8 @@ internal sealed unsafe class LitShader : IDisposable
         Sampler = Location("texture0");
     }
 
-    public bool Cutout { get; }
+    public LitVariant Variant { get; }
+    public bool Cutout => Variant == LitVariant.Cutout;
     public uint Id => _shader.Id;
     public int ViewProj { get; }
     public int UvPan { get; }
@@ -221,8 +243,12 @@ internal sealed unsafe class LitShader : IDisposable
     public static void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
     public static void Set(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 
-    private static string Variant(string source, bool cutout) =>
-        cutout ? source.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : source;
+    private static string Source(string source, LitVariant variant) => variant switch
+    {
+        LitVariant.Cutout => source.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal),
+        LitVariant.Untextured => source.Replace("#version 330\n", "#version 330\n#define UNTEXTURED\n", StringComparison.Ordinal),
+        _ => source,
+    };
 
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 

@@ -24,8 +24,9 @@ public sealed unsafe class Renderer3D : IDisposable
 
     private static readonly Engine.Color NoCameraSky = Engine.Color.FromHex("#7FCBF2");
 
-    private readonly LitShader _plain = new(cutout: false);
-    private readonly LitShader _cutout = new(cutout: true);
+    private readonly LitShader _textured = new(LitVariant.Textured);
+    private readonly LitShader _cutout = new(LitVariant.Cutout);
+    private readonly LitShader _untextured = new(LitVariant.Untextured);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly InstanceBuffer _instances = new();
@@ -52,7 +53,7 @@ public sealed unsafe class Renderer3D : IDisposable
     public Renderer3D()
     {
         _shadows = new BlobShadowPass(_textures);
-        foreach (var shader in (LitShader[])[_plain, _cutout])
+        foreach (var shader in (LitShader[])[_textured, _cutout, _untextured])
         {
             Rlgl.EnableShader(shader.Id);
             LitShader.Set(shader.Sampler, 0);
@@ -73,7 +74,7 @@ public sealed unsafe class Renderer3D : IDisposable
             Raylib.ClearBackground(RaylibSpace.ToRaylib(NoCameraSky));
             return;
         }
-        Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.BackgroundColor));
+        GlDirect.ClearAll(RaylibSpace.ToRaylib(camera.BackgroundColor));
 
         var eye = camera.Node.Position;
         var rot = camera.Node.Rotation;
@@ -95,6 +96,7 @@ public sealed unsafe class Renderer3D : IDisposable
         DrawBatches(0, _opaqueBatches, gameTime);
         EndLitPass();
         Rlgl.EnableColorBlend();
+        GlDirect.Flush();
 
         _stats.Shadows = _shadows.Draw(world, eye, camera.FarClip, _frame);
 
@@ -331,7 +333,7 @@ public sealed unsafe class Renderer3D : IDisposable
         {
             ref var batch = ref _batches[b];
             var m = batch.Material;
-            Use(batch.Cutout ? _cutout : _plain);
+            Use(batch.Cutout ? _cutout : batch.Texture == _textures.White && !m.IsTransparent ? _untextured : _textured);
             if (batch.Texture.Id != _lastTexture)
             {
                 _lastTexture = batch.Texture.Id;
@@ -435,7 +437,8 @@ public sealed unsafe class Renderer3D : IDisposable
         _stream.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _plain.Dispose();
+        _textured.Dispose();
         _cutout.Dispose();
+        _untextured.Dispose();
     }
 }
