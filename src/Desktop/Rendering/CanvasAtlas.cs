@@ -14,6 +14,9 @@ internal sealed unsafe class CanvasAtlas : IDisposable
 {
     private const int Tile = 256;
     private const float Radius = 120f; // leaves a transparent margin so mip levels do not bleed across tiles
+    // Solid areas at least this big are filled without the canvas texture: each switch of texture costs a
+    // draw call, worth it only where the filling costs more.
+    private const float SolidArea = 64f * 64f;
     private readonly CanvasBatch _batch;
     private readonly float _tileY;
     private Texture2D _texture;
@@ -44,13 +47,15 @@ internal sealed unsafe class CanvasAtlas : IDisposable
                 pixels[row + Tile + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)(soft * 255f + 0.5f));
             }
         }
-        fixed (RlColor* p = pixels)
+        var (chain, levels) = MipChain.Build(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()), width, height);
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref _texture);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        // One mip level per pixel (raylib's bilinear on a mipmapped texture): text looks the same, and a software GL
+        // fills the big panels in about two thirds of the time trilinear takes.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         batch.SetTexture(_texture);
     }
@@ -61,20 +66,38 @@ internal sealed unsafe class CanvasAtlas : IDisposable
     public Rectangle WhiteRect => new(Tile * 0.5f - 1f, _tileY + Tile * 0.5f - 1f, 2f, 2f);
 
     /// <summary>A disc (an ellipse if the box is not square), anti-aliased by the texture.</summary>
-    public void Disc(Rectangle box, RlColor color) => NineSlice(box, MathF.Min(box.Width, box.Height) * 0.5f, 0, color);
+    public void Disc(Rectangle box, RlColor color) => NineSlice(box, MathF.Min(box.Width, box.Height) * 0.5f, 0, color, default);
 
     public void Disc(Vector2 center, float radius, RlColor color) =>
         Disc(new Rectangle(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), color);
 
     /// <summary>A rectangle with round corners of the given radius (screen pixels).</summary>
-    public void RoundedRect(Rectangle box, float radius, RlColor color) => NineSlice(box, radius, 0, color);
+    public void RoundedRect(Rectangle box, float radius, RlColor color) => NineSlice(box, radius, 0, color, default);
+
+    /// <summary>
+    /// The same, drawn under an opaque face: the middle, where the face hides it, is left out when it lies
+    /// inside <paramref name="hidden"/>. A software GL pays for every pixel of a layer even where the next
+    /// one covers it, and outlines and shadows sit under the biggest panels.
+    /// </summary>
+    public void RoundedRectUnder(Rectangle box, float radius, RlColor color, Rectangle hidden) =>
+        NineSlice(box, radius, 0, color, hidden);
+
+    /// <summary>
+    /// The part of a rounded rectangle that is fully its colour: the box less the corners' curve and a
+    /// pixel of anti-aliased edge (a corner of radius r reaches 0.29 r in from the box's corner).
+    /// </summary>
+    public static Rectangle SolidCore(Rectangle box, float radius)
+    {
+        float inset = MathF.Max(radius, 0f) * 0.3f + 1f;
+        return new Rectangle(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
+    }
 
     /// <summary>A plain rectangle from the opaque middle of the disc.</summary>
     public void Rect(Rectangle box, RlColor color)
     {
         if (color.A == 0) return;
         float c = Tile * 0.5f;
-        _batch.Begin(1, color);
+        _batch.Begin(1, color, solid: box.Width * box.Height >= SolidArea);
         _batch.Quad(box.X, box.Y, box.X + box.Width, box.Y + box.Height, c - 1f, _tileY + c - 1f, c + 1f, _tileY + c + 1f);
         CanvasBatch.End();
     }
@@ -83,15 +106,16 @@ internal sealed unsafe class CanvasAtlas : IDisposable
     /// A soft shadow of a rounded box: the edge fades over <paramref name="blur"/> pixels either side of the
     /// box's outline, with rounder corners where the box has them.
     /// </summary>
-    public void Shadow(Rectangle box, float radius, float blur, RlColor color)
+    public void Shadow(Rectangle box, float radius, float blur, RlColor color, Rectangle hidden = default)
     {
         blur = MathF.Max(blur, 1f);
         radius = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
         var outer = new Rectangle(box.X - blur, box.Y - blur, box.Width + 2f * blur, box.Height + 2f * blur);
-        NineSlice(outer, MathF.Max(radius, blur) + blur, Tile, color);
+        NineSlice(outer, MathF.Max(radius, blur) + blur, Tile, color, hidden);
     }
 
-    private void NineSlice(Rectangle box, float corner, int tileX, RlColor color)
+    // The middle cell is left out when it lies inside hidden (an empty hidden hides nothing).
+    private void NineSlice(Rectangle box, float corner, int tileX, RlColor color, Rectangle hidden)
     {
         if (box.Width <= 0f || box.Height <= 0f || color.A == 0) return;
         corner = Math.Clamp(corner, 0f, MathF.Min(box.Width, box.Height) * 0.5f);
@@ -104,11 +128,22 @@ internal sealed unsafe class CanvasAtlas : IDisposable
         Span<float> us = stackalloc float[4] { u0, uc, uc, u1 };
         Span<float> vs = stackalloc float[4] { v0, vc, vc, v1 };
 
+        bool skipMiddle = hidden.Width > 0f && hidden.Height > 0f && xs[1] >= hidden.X && ys[1] >= hidden.Y
+            && xs[2] <= hidden.X + hidden.Width && ys[2] <= hidden.Y + hidden.Height;
+        // Both tiles are fully opaque at their centre, so the middle cell is the colour itself.
+        bool solidMiddle = !skipMiddle && (xs[2] - xs[1]) * (ys[2] - ys[1]) >= SolidArea;
         _batch.Begin(9, color);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
-                _batch.Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
+                if (i != 1 || j != 1 || !(skipMiddle || solidMiddle))
+                    _batch.Quad(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
         CanvasBatch.End();
+        if (solidMiddle)
+        {
+            _batch.Begin(1, color, solid: true);
+            _batch.Quad(xs[1], ys[1], xs[2], ys[2], uc, vc, uc, vc);
+            CanvasBatch.End();
+        }
     }
 
     public void Dispose()

@@ -12,6 +12,7 @@ internal sealed class CanvasBatch
 {
     private readonly CanvasClipStack _clips;
     private uint _texture;
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
     private float _invW, _invH;
 
     public CanvasBatch(CanvasClipStack clips) => _clips = clips;
@@ -26,11 +27,15 @@ internal sealed class CanvasBatch
         _invH = 1f / texture.Height;
     }
 
-    /// <summary>Opens a run of up to <paramref name="quads"/> quads in one colour.</summary>
-    public void Begin(int quads, RlColor color)
+    /// <summary>
+    /// Opens a run of up to <paramref name="quads"/> quads in one colour; <paramref name="solid"/> ones are
+    /// filled from raylib's 1 x 1 white texture, which a software GL samples far cheaper than the mipmapped
+    /// canvas texture (its coordinates are then ignored).
+    /// </summary>
+    public void Begin(int quads, RlColor color, bool solid = false)
     {
         Rlgl.CheckRenderBatchLimit(quads * 4);
-        Rlgl.SetTexture(_texture);
+        Rlgl.SetTexture(solid ? _white : _texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);

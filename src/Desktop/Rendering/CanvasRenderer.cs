@@ -126,13 +126,18 @@ public sealed class CanvasRenderer : IDisposable
         var fill = image.FillMethod;
         float amount = image.FillAmount;
         if (fill != UiFillMethod.None && amount <= 0f) return;
+        bool clipped = fill is UiFillMethod.Horizontal or UiFillMethod.Vertical && amount < 1f;
+        bool pie = fill == UiFillMethod.Radial360 && amount < 1f;
+        // What the face will cover in its own colour: the layers drawn under it need no middle there.
+        var hidden = sprite.Shape is UiShape.Rect or UiShape.RoundedRect && !clipped && !pie && ToRl(image.DrawColor).A == 255
+            ? CanvasAtlas.SolidCore(box, radius) : default;
 
         if (image.Shadow && image.DrawShadowColor.A > 0f)
         {
             var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * unit;
             var shadow = new Rectangle(box.X + offset.X, box.Y + offset.Y, box.Width, box.Height);
             var color = ToRl(image.DrawShadowColor);
-            if (fromAtlas) _atlas.Shadow(shadow, radius, image.ShadowSoftness * unit * 0.5f, color);
+            if (fromAtlas) _atlas.Shadow(shadow, radius, image.ShadowSoftness * unit * 0.5f, color, hidden);
             else if (BeginPrimitive(shadow, out bool cut))
             {
                 Shape(sprite, shadow, radius, unit, color, flat: true);
@@ -140,13 +145,11 @@ public sealed class CanvasRenderer : IDisposable
             }
         }
 
-        bool clipped = fill is UiFillMethod.Horizontal or UiFillMethod.Vertical && amount < 1f;
         if (clipped) _clips.Push(FillRect(box, fill, image.FillOrigin, amount));
-        bool pie = fill == UiFillMethod.Radial360 && amount < 1f;
         float outline = image.OutlineWidth > 0f && image.DrawOutlineColor.A > 0f && !pie ? image.OutlineWidth * unit : 0f;
         if (fromAtlas && !pie)
         {
-            if (outline > 0f) Outline(sprite, box, radius, unit, outline, ToRl(image.DrawOutlineColor));
+            if (outline > 0f) Outline(sprite, box, radius, unit, outline, ToRl(image.DrawOutlineColor), hidden);
             Shape(sprite, box, radius, unit, ToRl(image.DrawColor), flat: false);
         }
         else if (BeginPrimitive(Grow(box, outline), out bool cut))
@@ -212,13 +215,13 @@ public sealed class CanvasRenderer : IDisposable
         }
     }
 
-    private void Outline(UiSprite sprite, Rectangle box, float radius, float unit, float width, RlColor color)
+    private void Outline(UiSprite sprite, Rectangle box, float radius, float unit, float width, RlColor color, Rectangle hidden = default)
     {
         switch (sprite.Shape)
         {
             case UiShape.Rect:
             case UiShape.RoundedRect:
-                _atlas.RoundedRect(Grow(box, width), radius > 0f ? radius + width : 0f, color);
+                _atlas.RoundedRectUnder(Grow(box, width), radius > 0f ? radius + width : 0f, color, hidden);
                 break;
             case UiShape.Circle:
                 _atlas.Disc(Grow(box, width), color);
