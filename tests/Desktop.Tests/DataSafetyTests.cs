@@ -32,6 +32,8 @@ public sealed class DataSafetyTests
         using var tmp = new TempFolder();
         var data = tmp.File("data");
         using var first = StartBooted(data);
+        // The start-up's last line (the shop dressing the runner) can come a second after the boot on a busy box.
+        Runbrawl.WaitForLog(data, "Shop: the runner wears");
         var before = QuietSnapshot(data);
 
         var second = Runbrawl.Run(["--headless", "--frames", "5", "--data-dir", data]);
