@@ -35,33 +35,38 @@ public class RenderScaleGovernorTests
     }
 
     [Theory]
-    // fixed ms, fill ms at 100 %: over the budget's three quarters at full size, but the pixels are a small
-    // share, so no step down buys what it costs in sharpness
-    [InlineData(13.5, 1.0)]   // a CPU-bound frame
-    [InlineData(14.0, 0.0)]   // nothing at all depends on pixels
-    [InlineData(12.0, 2.0)]   // a step buys well under a third of what the pixel ratio promises
-    public void A_step_down_that_buys_nothing_is_undone_and_tried_less_and_less_often(double fixedMs, double fillMs)
+    // fixed ms, fill ms at 100 %, noise: the pixels are a small share, so no step down buys what it costs in
+    // sharpness. Under the budget but over its three quarters, one trial shows it and none follows while
+    // the frames hold 60 a second; over the budget, trials come after 30, 60, 120 s... never a flicker.
+    [InlineData(13.5, 1.0, 1, 1)]   // a CPU-bound frame
+    [InlineData(14.0, 0.0, 1, 1)]   // nothing at all depends on pixels
+    [InlineData(12.0, 2.0, 1, 1)]   // a step buys well under a third of what the pixel ratio promises
+    [InlineData(18.0, 1.0, 2, 6)]   // CPU-bound and missing the budget: tried again, less and less often
+    [InlineData(19.0, 0.0, 2, 6)]
+    public void A_step_down_that_buys_nothing_is_undone_and_tried_less_and_less_often(double fixedMs, double fillMs, int fewest, int most)
     {
         var g = new RenderScaleGovernor();
         var random = new Random(7);
-        var downs = new List<int>();
+        var downs = new List<double>();
         int lowest = 100;
+        double clock = 0; // in the governor's frames: a frame over the budget counts for its work
         for (int f = 0; f < 60 * 300; f++)
         {
             int was = g.Percent;
             // +-5 % noise: a gain this small is within a group median's noise at +-10 % (see docs/render-scale.md).
-            bool changed = g.Observe(Cost(fixedMs, fillMs, was) * (0.95 + 0.1 * random.NextDouble()), hold: false);
-            if (changed && g.Percent < was) downs.Add(f);
+            double ms = Cost(fixedMs, fillMs, was) * (0.95 + 0.1 * random.NextDouble());
+            clock += Math.Max(1.0, ms / RenderScaleGovernor.BudgetMs);
+            bool changed = g.Observe(ms, hold: false);
+            if (changed && g.Percent < was) downs.Add(clock);
             if (changed && g.Percent > was) Assert.True(g.LastChangeUndid && g.LockedOut, $"frame {f}: back up without the lock-out");
             lowest = Math.Min(lowest, g.Percent);
         }
         Assert.True(g.Percent == 100, "downs at " + string.Join(",", downs));
         Assert.Equal(90, lowest);
-        // Five minutes: trials after 10, 20, 40, 80 s... never a flicker every second or two.
-        Assert.InRange(downs.Count, 2, 6);
+        Assert.InRange(downs.Count, fewest, most);
         for (int i = 2; i < downs.Count; i++)
         {
-            int gap = downs[i] - downs[i - 1];
+            double gap = downs[i] - downs[i - 1];
             Assert.True(gap > 1.8 * (downs[i - 1] - downs[i - 2]) || gap >= RenderScaleGovernor.MaxLockout, string.Join(",", downs));
         }
     }

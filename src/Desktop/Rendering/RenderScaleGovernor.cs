@@ -17,6 +17,9 @@ namespace RunBrawl.Desktop.Rendering;
 ///   pixel ratio predicts, or less than <see cref="MinGainShare"/>) is undone: the scale goes back up and no
 ///   step down is taken for a lock-out that doubles each time (from <see cref="Lockout"/> to
 ///   <see cref="MaxLockout"/>), so work that is not pixels keeps the picture sharp instead of halving it;
+///   after that, at the same size, a group steps down only for a median over the whole budget (or frames
+///   over it), not for the three quarters that start the first trial: holding 60 a second is not worth a
+///   trial that has already been seen to buy nothing;
 /// - frames in slow motion or on a screenshot are not judged at all; a stall (over <see cref="StallMs"/>: a
 ///   level being built, a file written) is not counted as a frame over the budget, only in the median, so a
 ///   few of them step nothing down while a window that is slow every frame still steps down.
@@ -35,7 +38,9 @@ public sealed class RenderScaleGovernor
     public const int MaxUpDelay = 3600;
     public const int MinPercent = 50;
     public const int Step = 10;
-    public const int Lockout = 600;
+    // 30 s: the trial that finds a step buys nothing is itself a second of slower frames (the first step
+    // down adds the off-screen pass), and three of them in a minute's level were its slowest 1 %.
+    public const int Lockout = 1800;
     public const int MaxLockout = 7200;
     public const double MinGainShare = 0.08;
     public const int TrialGroups = 2;
@@ -52,6 +57,8 @@ public sealed class RenderScaleGovernor
     private int _trialFrom, _trialGroups;
     private double _trialMedian, _trialSum, _lastMedian;
     private double _lockout = Lockout, _lockedFor;
+    // A step down at this size has bought nothing: the next one waits for frames that really miss the budget.
+    private bool _stepsBoughtNothing;
 
     public RenderScaleGovernor(int choice = RenderScaleChoice.Auto) => Choose(choice);
 
@@ -79,6 +86,7 @@ public sealed class RenderScaleGovernor
         _sinceUp = double.MaxValue;
         _lockout = Lockout;
         _lockedFor = 0;
+        _stepsBoughtNothing = false;
         Restart();
     }
 
@@ -94,6 +102,7 @@ public sealed class RenderScaleGovernor
         _upDelay = UpDelay;
         _lockout = Lockout;
         _lockedFor = 0;
+        _stepsBoughtNothing = false;
         Restart();
     }
 
@@ -119,7 +128,7 @@ public sealed class RenderScaleGovernor
         double median = Median();
         LastMedianMs = median;
         LastOverCount = _over;
-        bool overBudget = median > 0.75 * BudgetMs || _over >= OverLimit;
+        bool overBudget = median > (_stepsBoughtNothing ? BudgetMs : 0.75 * BudgetMs) || _over >= OverLimit;
         int up = Math.Min(100, Percent + Step);
         double grow = (double)up * up / ((double)Percent * Percent);
         bool wellUnder = median * grow < 0.6 * BudgetMs && _groupMax < 0.85 * BudgetMs;
@@ -144,6 +153,7 @@ public sealed class RenderScaleGovernor
             {
                 _lockedFor = _lockout;
                 _lockout = Math.Min(MaxLockout, _lockout * 2);
+                _stepsBoughtNothing = true;
                 _sinceUp = double.MaxValue;
                 return Change(from, undo: true);
             }
