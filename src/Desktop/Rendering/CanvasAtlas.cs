@@ -71,15 +71,12 @@ internal sealed unsafe class CanvasAtlas : IDisposable
     public void Disc(Vector2 center, float radius, RlColor color) =>
         Disc(new Rectangle(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), color);
 
-    /// <summary>A rectangle with round corners of the given radius (screen pixels).</summary>
-    public void RoundedRect(Rectangle box, float radius, RlColor color) => NineSlice(box, radius, 0, color, default);
-
     /// <summary>
-    /// The same, drawn under an opaque face: the middle, where the face hides it, is left out when it lies
-    /// inside <paramref name="hidden"/>. A software GL pays for every pixel of a layer even where the next
-    /// one covers it, and outlines and shadows sit under the biggest panels.
+    /// A rectangle with round corners of the given radius (screen pixels). Drawn under an opaque face, its
+    /// middle is left out where it lies inside <paramref name="hidden"/>: a software GL pays for every pixel
+    /// of a layer even where the next one covers it, and outlines and shadows sit under the biggest panels.
     /// </summary>
-    public void RoundedRectUnder(Rectangle box, float radius, RlColor color, Rectangle hidden) =>
+    public void RoundedRect(Rectangle box, float radius, RlColor color, Rectangle hidden = default) =>
         NineSlice(box, radius, 0, color, hidden);
 
     /// <summary>

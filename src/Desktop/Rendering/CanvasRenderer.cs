@@ -221,7 +221,7 @@ public sealed class CanvasRenderer : IDisposable
         {
             case UiShape.Rect:
             case UiShape.RoundedRect:
-                _atlas.RoundedRectUnder(Grow(box, width), radius > 0f ? radius + width : 0f, color, hidden);
+                _atlas.RoundedRect(Grow(box, width), radius > 0f ? radius + width : 0f, color, hidden);
                 break;
             case UiShape.Circle:
                 _atlas.Disc(Grow(box, width), color);
