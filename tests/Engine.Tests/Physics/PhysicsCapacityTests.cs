@@ -42,10 +42,16 @@ public sealed class PhysicsCapacityTests
     {
         // The same fall once in a world of its own first: the runtime compiles Jitter's step again as it warms
         // up, which allocates on this thread; the storage of the world measured below is still all new.
-        using (var warm = new PhysicsScene(Sized))
+        // Twice, with a pause between: on a busy box the promoted code is still being compiled after one fall,
+        // and the first calls that reach it then allocate.
+        for (int pass = 0; pass < 2; pass++)
         {
-            Knock(Wall(warm));
-            warm.Step(150);
+            using (var warm = new PhysicsScene(Sized))
+            {
+                Knock(Wall(warm));
+                warm.Step(150);
+            }
+            if (pass == 0) Thread.Sleep(300);
         }
         using var scene = new PhysicsScene(Sized);
         var bricks = Wall(scene);
