@@ -5,6 +5,7 @@ using RunBrawl.Desktop.Rendering;
 using RunBrawl.Engine;
 using RunBrawl.Engine.Diagnostics;
 using RunBrawl.Engine.Rendering;
+using RunBrawl.Engine.UI;
 
 namespace RunBrawl.Desktop;
 
@@ -52,6 +53,20 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Drawn after the 3D world each frame, before the screenshot (the canvas goes here).</summary>
     public Action? DrawOverlay { get; set; }
+
+    /// <summary>
+    /// Asked before the scene is drawn: a tint the overlay would lay over the whole scene (its dim), which
+    /// the overlay then leaves out. None when not set.
+    /// </summary>
+    public Func<int, int, SceneTint>? TakeOverlayBackdrop { get; set; }
+
+    /// <summary>Asked before the scene is drawn: adds the boxes (window pixels) the overlay covers with opaque panels.</summary>
+    public Action<int, int, List<RectF>>? CollectOverlayOccluders { get; set; }
+
+    /// <summary>Panels smaller than this (window pixels) are not worth a scissored depth clear.</summary>
+    public const float OccluderArea = 128f * 128f;
+
+
 
     /// <summary>GPU and device resources of the game (canvas atlas, audio) released before the window closes.</summary>
     public List<IDisposable> OwnedResources { get; } = new();
@@ -197,9 +212,19 @@ public sealed class DesktopWindow : IDisposable
             (_lastWidth, _lastHeight) = (width, height);
         }
         _drawnPercent = _scale.Percent;
+        Renderer.Tint = TakeOverlayBackdrop?.Invoke(width, height) ?? SceneTint.None;
+        var occluders = Renderer.Occluders;
+        occluders.Clear();
+        CollectOverlayOccluders?.Invoke(width, height, occluders);
         var (w, h) = SceneTarget.SizeAt(width, height, _drawnPercent);
         if (_drawnPercent < 100 && _sceneTarget.Begin(w, h))
         {
+            float sx = (float)w / width, sy = (float)h / height;
+            for (int i = 0; i < occluders.Count; i++)
+            {
+                var o = occluders[i];
+                occluders[i] = new RectF(o.X * sx, o.Y * sy, o.Width * sx, o.Height * sy);
+            }
             Renderer.Draw(_world, w, h, _host.Time.Time);
             _breakdownNow?.Mark(FrameBreakdown.Scene);
             _sceneTarget.EndAndShow(width, height);

@@ -71,6 +71,26 @@ public class RenderScaleGovernorTests
         }
     }
 
+    [Theory]
+    // ms at 100 % and at 90 %, frames spent at 90 % before the step is undone
+    [InlineData(14.0, 18.0, RenderScaleGovernor.QuickLook)] // much slower: seen in the first frames
+    [InlineData(14.0, 15.0, RenderScaleGovernor.Group)]     // a little slower: one group shows it
+    [InlineData(14.0, 13.9, 2 * RenderScaleGovernor.Group)] // about the same: the two groups of a full trial
+    public void A_step_down_that_makes_frames_slower_is_undone_the_sooner_the_worse_it_is(double full, double lower, int expected)
+    {
+        // The first step down adds the off-screen pass and its copy, which may cost more than the smaller scene saves.
+        var g = new RenderScaleGovernor();
+        int atLower = 0;
+        for (int f = 0; f < 60 * 20; f++)
+        {
+            if (g.Percent < 100) atLower++;
+            g.Observe(g.Percent == 100 ? full : lower, hold: false);
+        }
+        Assert.Equal(100, g.Percent);
+        Assert.True(g.LastChangeUndid && g.LockedOut);
+        Assert.Equal(expected, atLower);
+    }
+
     [Fact]
     public void A_step_that_bought_time_is_kept_even_when_only_part_of_the_frame_is_pixels()
     {

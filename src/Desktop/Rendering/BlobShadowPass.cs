@@ -18,6 +18,7 @@ internal sealed class BlobShadowPass
 
     private readonly GpuTextureCache _textures;
     private readonly EngineTexture _gradient;
+    private Raylib_cs.Color _shade;
 
     public BlobShadowPass(GpuTextureCache textures)
     {
@@ -27,8 +28,10 @@ internal sealed class BlobShadowPass
     }
 
     /// <summary>Draws the shadows and returns how many.</summary>
-    public int Draw(RenderWorld world, Vector3 eye, float far, int frame)
+    public int Draw(RenderWorld world, Vector3 eye, float far, int frame, SceneTint tint)
     {
+        // Black, dimmed with the rest of the scene.
+        _shade = tint.Apply(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)255));
         var shadows = world.Shadows;
         var renderers = world.Renderers;
         int drawn = 0;
@@ -58,7 +61,7 @@ internal sealed class BlobShadowPass
         return drawn;
     }
 
-    private static int Quad(RenderWorld world, Vector3 at, float radius, float opacity, float fadeHeight, Vector3 eye, float far)
+    private int Quad(RenderWorld world, Vector3 at, float radius, float opacity, float fadeHeight, Vector3 eye, float far)
     {
         float ground = at.Y;
         if (world.GroundProbe is { } probe && !probe.TryGetGroundHeight(at, out ground)) return 0;
@@ -70,7 +73,7 @@ internal sealed class BlobShadowPass
         if (alpha <= 0.003f || distance > far) return 0;
         float r = radius * (0.65f + 0.35f * fade);
 
-        Rlgl.Color4ub(0, 0, 0, (byte)(MathUtil.Clamp01(alpha) * 255f));
+        Rlgl.Color4ub(_shade.R, _shade.G, _shade.B, (byte)(MathUtil.Clamp01(alpha) * 255f));
         Corner(center + new Vector3(-r, 0, -r), 0, 1);
         Corner(center + new Vector3(r, 0, -r), 1, 1);
         Corner(center + new Vector3(r, 0, r), 1, 0);

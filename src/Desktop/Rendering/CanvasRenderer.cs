@@ -22,6 +22,7 @@ public sealed class CanvasRenderer : IDisposable
     private readonly CanvasIcons _icons;
     private readonly CanvasTextPainter _text;
     private CanvasFit _fit;
+    private UiRect? _folded;
 
     public CanvasRenderer(string fontPath)
     {
@@ -31,6 +32,14 @@ public sealed class CanvasRenderer : IDisposable
         _icons = new CanvasIcons(_atlas);
         _text = new CanvasTextPainter(_font, _batch);
     }
+
+    /// <summary>
+    /// When this frame's canvas starts with a dim over the whole window, returns it as a tint for the 3D scene
+    /// and leaves it out of the next <see cref="Draw"/> (see <see cref="CanvasCover"/>).
+    /// </summary>
+    public SceneTint TakeBackdrop(UiCanvas canvas, int screenWidth, int screenHeight) =>
+        CanvasCover.Backdrop(canvas, CanvasFit.For(new Vector2(screenWidth, screenHeight), UiCanvas.ReferenceSize),
+            screenWidth, screenHeight, out _folded);
 
     /// <summary>Items drawn in the last call (for the frame-time bench).</summary>
     public int LastItemCount { get; private set; }
@@ -51,6 +60,7 @@ public sealed class CanvasRenderer : IDisposable
         {
             var item = items[i];
             var rect = item.Rect;
+            if (i == 0 && rect == _folded) continue; // already laid over the scene
             switch (item.Kind)
             {
                 case UiDrawKind.Image when rect.Image is { } image:
@@ -68,6 +78,7 @@ public sealed class CanvasRenderer : IDisposable
             }
         }
         _clips.Reset();
+        _folded = null;
         DrawBars(canvas.BarColor, screenWidth, screenHeight);
         LastItemCount = items.Length;
 
@@ -309,9 +320,8 @@ public sealed class CanvasRenderer : IDisposable
 
     private Rectangle ScreenRect(UiRect rect)
     {
-        var d = rect.DrawRect;
-        float s = _fit.Scale;
-        return new Rectangle(_fit.Offset.X + d.X * s, _fit.Offset.Y + d.Y * s, d.Width * s, d.Height * s);
+        var b = CanvasCover.ScreenBox(_fit, rect);
+        return new Rectangle(b.X, b.Y, b.Width, b.Height);
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);

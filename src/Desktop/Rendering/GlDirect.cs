@@ -13,6 +13,7 @@ internal static unsafe class GlDirect
 
     private static readonly delegate* unmanaged<void> FlushFn;
     private static readonly delegate* unmanaged<uint, void> ClearFn;
+    private static readonly delegate* unmanaged<double, void> ClearDepthFn;
 
     static GlDirect()
     {
@@ -21,6 +22,7 @@ internal static unsafe class GlDirect
             if (!NativeLibrary.TryLoad(name, out var gl)) continue;
             if (NativeLibrary.TryGetExport(gl, "glFlush", out var flush)) FlushFn = (delegate* unmanaged<void>)flush;
             if (NativeLibrary.TryGetExport(gl, "glClear", out var clear)) ClearFn = (delegate* unmanaged<uint, void>)clear;
+            if (NativeLibrary.TryGetExport(gl, "glClearDepth", out var depth)) ClearDepthFn = (delegate* unmanaged<double, void>)depth;
             return;
         }
     }
@@ -50,6 +52,31 @@ internal static unsafe class GlDirect
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         ClearFn(ColorBit | DepthBit | StencilBit);
+    }
+
+    /// <summary>
+    /// Sets the depth in these boxes (pixels, y down, of a target <paramref name="targetHeight"/> high) to
+    /// the nearest there is, so nothing drawn after passes the depth test there: the parts of the scene an
+    /// opaque panel will cover are never shaded. False, and nothing done, where the GL call is missing.
+    /// </summary>
+    public static bool CoverDepth(ReadOnlySpan<Engine.UI.RectF> boxes, int targetHeight)
+    {
+        if (ClearFn is null || ClearDepthFn is null || boxes.IsEmpty) return false;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        ClearDepthFn(0.0);
+        Raylib_cs.Rlgl.EnableScissorTest();
+        foreach (var b in boxes)
+        {
+            // Rounded inwards: a pixel only partly behind the panel must still be drawn.
+            int x0 = (int)MathF.Ceiling(b.X), x1 = (int)MathF.Floor(b.X + b.Width);
+            int y0 = (int)MathF.Ceiling(b.Y), y1 = (int)MathF.Floor(b.Y + b.Height);
+            if (x1 <= x0 || y1 <= y0) continue;
+            Raylib_cs.Rlgl.Scissor(x0, targetHeight - y1, x1 - x0, y1 - y0);
+            ClearFn(DepthBit);
+        }
+        Raylib_cs.Rlgl.DisableScissorTest();
+        ClearDepthFn(1.0);
+        return true;
     }
 
     private static string[] LibraryNames() =>

@@ -12,7 +12,7 @@ internal static class LinePass
     private const int Sides = 6;
 
     /// <summary>Call inside the 3D mode; returns how many lines it drew.</summary>
-    public static int Draw(RenderWorld world)
+    public static int Draw(RenderWorld world, SceneTint tint)
     {
         var sets = world.LineSets;
         int drawn = 0;
@@ -23,7 +23,7 @@ internal static class LinePass
             if (lines.Length == 0) continue;
             Rlgl.DrawRenderBatchActive();
             if (set.OnTop) Rlgl.DisableDepthTest();
-            var color = RaylibSpace.ToRaylib(set.Color);
+            var color = tint.Apply(RaylibSpace.ToRaylib(set.Color));
             float radius = set.Width * 0.5f;
             foreach (var line in lines)
                 Raylib.DrawCylinderEx(RaylibSpace.Point(line.From), RaylibSpace.Point(line.To), radius, radius, Sides, color);

@@ -103,6 +103,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 fogParams; // linear scale and offset on depth, exponential rate, mode (0 off, 1 linear, 2 exp, 3 exp2)
         uniform float dissolve;
         uniform vec3 dissolveEdge;
+        uniform vec4 sceneTint; // a popup's dim over the scene: rgb * w + xyz
 
         out vec4 finalColor;
 
@@ -132,7 +133,7 @@ internal sealed unsafe class LitShader : IDisposable
             float t = fragColor.a;
             float y = fogParams.w > 2.5 ? t * t : t;
             float fog = fogParams.w > 1.5 ? 1.0 - exp2(-y) : clamp(t, 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), 1.0);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog) * sceneTint.w + sceneTint.xyz, 1.0);
         #else
             vec4 base = texture(texture0, fragUv) * fragColor;
             vec3 color = base.rgb;
@@ -151,7 +152,7 @@ internal sealed unsafe class LitShader : IDisposable
             float y = fragDepth * fogParams.z;
             y = fogParams.w > 2.5 ? y * y : y;
             float fog = fogParams.w > 1.5 ? 1.0 - exp2(-y) : linear;
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            finalColor = vec4(mix(color, fogColor, fog) * sceneTint.w + sceneTint.xyz, base.a);
         #endif
         }
         """;
@@ -174,6 +175,7 @@ internal sealed unsafe class LitShader : IDisposable
         Dissolve = Location("dissolve");
         DissolveEdge = Location("dissolveEdge");
         Unlit = Location("unlit");
+        Tint = Location("sceneTint");
         Sampler = Location("texture0");
     }
 
@@ -190,6 +192,7 @@ internal sealed unsafe class LitShader : IDisposable
     public int Dissolve { get; }
     public int DissolveEdge { get; }
     public int Unlit { get; }
+    public int Tint { get; }
     public int Sampler { get; }
 
     private int _preparedFrame = -1;
@@ -197,7 +200,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 _lastEdge;
 
     /// <summary>Sends the camera, light and fog once per frame; the program must be in use.</summary>
-    public void Prepare(int frame, RenderSettings s, in Matrix4x4 viewProj, Vector3 toLight)
+    public void Prepare(int frame, RenderSettings s, in Matrix4x4 viewProj, Vector3 toLight, SceneTint tint)
     {
         if (frame == _preparedFrame) return;
         _preparedFrame = frame;
@@ -208,6 +211,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(Ambient, new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B));
         Set(FogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B));
         Set(FogParams, FogParameters(s));
+        Set(Tint, tint.AsVector);
         _lastPan = _lastDissolve = _lastUnlit = float.NaN;
         _lastEdge = new Vector3(float.NaN);
     }

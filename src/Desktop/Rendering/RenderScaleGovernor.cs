@@ -14,7 +14,9 @@ namespace RunBrawl.Desktop.Rendering;
 /// - a step down soon after a step up doubles the wait before the next step up, so a scale that cannot be
 ///   held is tried less and less often instead of flickering;
 /// - a step down that does not buy time (the next two groups' median fell by less than a third of what the
-///   pixel ratio predicts, or less than <see cref="MinGainShare"/>) is undone: the scale goes back up and no
+///   pixel ratio predicts, or less than <see cref="MinGainShare"/>; the first group alone when it is no faster
+///   than before, its first <see cref="QuickLook"/> frames when they are a fifth slower) is undone: the scale
+///   goes back up and no
 ///   step down is taken for a lock-out that doubles each time (from <see cref="Lockout"/> to
 ///   <see cref="MaxLockout"/>), so work that is not pixels keeps the picture sharp instead of halving it;
 ///   after that, at the same size, a group steps down only for a median over the whole budget (or frames
@@ -44,6 +46,9 @@ public sealed class RenderScaleGovernor
     public const int MaxLockout = 7200;
     public const double MinGainShare = 0.08;
     public const int TrialGroups = 2;
+    // A trial's first frames whose median is this much over the one that made it end it at once.
+    public const int QuickLook = 10;
+    public const double QuickLookSlower = 1.2;
     private const int SoonAfterUp = 300;
 
     private readonly double[] _group = new double[Group];
@@ -123,9 +128,12 @@ public sealed class RenderScaleGovernor
         _group[_inGroup++] = workMs;
         if (workMs > BudgetMs && workMs <= StallMs) _over++;
         if (workMs > _groupMax) _groupMax = workMs;
+        // A trial that made the frames much slower shows it within a few frames: each one more is a slow one.
+        if (_trialFrom > 0 && _trialGroups == 0 && _inGroup == QuickLook && Median(QuickLook) > _trialMedian * QuickLookSlower)
+            return UndoTrial();
         if (_inGroup < Group) return false;
 
-        double median = Median();
+        double median = Median(Group);
         LastMedianMs = median;
         LastOverCount = _over;
         bool overBudget = median > (_stepsBoughtNothing ? BudgetMs : 0.75 * BudgetMs) || _over >= OverLimit;
@@ -139,26 +147,26 @@ public sealed class RenderScaleGovernor
 
         double before = _lastMedian;
         _lastMedian = median;
-        if (_trialFrom > 0 && ++_trialGroups == TrialGroups)
+        bool trialEnds = false;
+        if (_trialFrom > 0)
+        {
+            _trialSum += median;
+            // A first group no faster than before is not rescued by a second one, and every frame of the trial
+            // is a slower one where the lower scale costs more than it saves.
+            trialEnds = ++_trialGroups == TrialGroups || median >= _trialMedian;
+        }
+        if (trialEnds)
         {
             // The groups at the lower scale tell whether the pixels were what cost the time; two on each side,
             // as one group's median moves by a few per cent on its own.
             int from = _trialFrom;
             _trialFrom = 0;
-            double after = (_trialSum + median) / TrialGroups;
+            double after = _trialSum / _trialGroups;
             double predicted = _trialMedian * (1 - (double)Percent * Percent / ((double)from * from));
             // Either will do: a third of the pixel prediction, or 8 % (the prediction over-states the pixels' share).
             double needed = Math.Min(predicted / 3, _trialMedian * MinGainShare);
-            if (_trialMedian - after < needed)
-            {
-                _lockedFor = _lockout;
-                _lockout = Math.Min(MaxLockout, _lockout * 2);
-                _stepsBoughtNothing = true;
-                _sinceUp = double.MaxValue;
-                return Change(from, undo: true);
-            }
+            if (_trialMedian - after < needed) return UndoTrial(from);
         }
-        else if (_trialFrom > 0) _trialSum += median;
         if (_sinceChange < MinHold) return false;
         if (overBudget && Percent > MinPercent && _lockedFor <= 0)
         {
@@ -178,6 +186,16 @@ public sealed class RenderScaleGovernor
         return false;
     }
 
+    private bool UndoTrial(int from = 0)
+    {
+        if (from == 0) from = _trialFrom;
+        _lockedFor = _lockout;
+        _lockout = Math.Min(MaxLockout, _lockout * 2);
+        _stepsBoughtNothing = true;
+        _sinceUp = double.MaxValue;
+        return Change(from, undo: true);
+    }
+
     private bool Change(int percent, bool undo = false)
     {
         Percent = percent;
@@ -195,10 +213,11 @@ public sealed class RenderScaleGovernor
         _groupMax = 0;
     }
 
-    private double Median()
+    // The median of the group's first n frames (n even).
+    private double Median(int n)
     {
-        Array.Copy(_group, _sorted, Group);
-        Array.Sort(_sorted);
-        return (_sorted[Group / 2 - 1] + _sorted[Group / 2]) * 0.5;
+        Array.Copy(_group, _sorted, n);
+        Array.Sort(_sorted, 0, n);
+        return (_sorted[n / 2 - 1] + _sorted[n / 2]) * 0.5;
     }
 }

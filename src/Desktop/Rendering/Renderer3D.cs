@@ -63,6 +63,15 @@ public sealed unsafe class Renderer3D : IDisposable
 
     public RenderStats LastFrame => _stats;
 
+    /// <summary>Laid over everything the next <see cref="Draw"/> writes (a popup's dim); none by default.</summary>
+    public SceneTint Tint { get; set; } = SceneTint.None;
+
+    /// <summary>
+    /// Boxes of the next <see cref="Draw"/>'s picture (pixels, y down) that opaque panels drawn after it will
+    /// cover: the scene is not shaded there. The caller fills it each frame.
+    /// </summary>
+    public List<Engine.UI.RectF> Occluders { get; } = new(16);
+
     /// <summary>Clears to the sky and draws the world; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderWorld world, int width, int height, double gameTime)
     {
@@ -71,10 +80,11 @@ public sealed unsafe class Renderer3D : IDisposable
         var camera = world.MainCamera;
         if (camera is null || width <= 0 || height <= 0)
         {
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(NoCameraSky));
+            Raylib.ClearBackground(Tint.Apply(RaylibSpace.ToRaylib(NoCameraSky)));
             return;
         }
-        GlDirect.ClearAll(RaylibSpace.ToRaylib(camera.BackgroundColor));
+        GlDirect.ClearAll(Tint.Apply(RaylibSpace.ToRaylib(camera.BackgroundColor)));
+        GlDirect.CoverDepth(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Occluders), height);
 
         var eye = camera.Node.Position;
         var rot = camera.Node.Rotation;
@@ -98,7 +108,7 @@ public sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableColorBlend();
         GlDirect.Flush();
 
-        _stats.Shadows = _shadows.Draw(world, eye, camera.FarClip, _frame);
+        _stats.Shadows = _shadows.Draw(world, eye, camera.FarClip, _frame, Tint);
 
         if (_batchCount > _opaqueBatches)
         {
@@ -108,10 +118,10 @@ public sealed unsafe class Renderer3D : IDisposable
             Rlgl.EnableDepthMask();
             EndLitPass();
         }
-        LinePass.Draw(world);
+        LinePass.Draw(world, Tint);
         Raylib.EndMode3D();
 
-        _stats.Labels = _labels.Draw(world, camera, new Vector2(width, height));
+        _stats.Labels = _labels.Draw(world, camera, new Vector2(width, height), Tint);
 
         // Drop this frame's references and release what nothing has drawn for a while.
         Array.Clear(_items, 0, _itemCount);
@@ -313,7 +323,7 @@ public sealed unsafe class Renderer3D : IDisposable
         if (_current == shader) return;
         _current = shader;
         Rlgl.EnableShader(shader.Id);
-        shader.Prepare(_frame, _settings, _viewProj, _toLight);
+        shader.Prepare(_frame, _settings, _viewProj, _toLight, Tint);
     }
 
     private void EndLitPass()

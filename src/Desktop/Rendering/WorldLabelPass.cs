@@ -60,8 +60,11 @@ internal sealed unsafe class WorldLabelPass : IDisposable
         return null;
     }
 
-    public int Draw(RenderWorld world, Camera camera, Vector2 screenSize)
+    private SceneTint _tint = SceneTint.None;
+
+    public int Draw(RenderWorld world, Camera camera, Vector2 screenSize, SceneTint tint)
     {
+        _tint = tint;
         var labels = world.Labels;
         if (labels.Count == 0) return 0;
         if (_keys.Length < labels.Count)
@@ -116,11 +119,11 @@ internal sealed unsafe class WorldLabelPass : IDisposable
             float outline = label.Outline * size;
             if (outline > 0.5f)
             {
-                var oc = RaylibSpace.ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha));
+                var oc = _tint.Apply(RaylibSpace.ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha)));
                 foreach (var d in OutlineDirections)
                     Raylib.DrawTextEx(_font, s, topLeft + d * outline, size, spacing, oc);
             }
-            Raylib.DrawTextEx(_font, s, topLeft, size, spacing, RaylibSpace.ToRaylib(label.Color.WithAlpha(label.Color.A * alpha)));
+            Raylib.DrawTextEx(_font, s, topLeft, size, spacing, _tint.Apply(RaylibSpace.ToRaylib(label.Color.WithAlpha(label.Color.A * alpha))));
         }
     }
 
