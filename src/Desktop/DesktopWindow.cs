@@ -64,9 +64,7 @@ public sealed class DesktopWindow : IDisposable
     public Action<int, int, List<RectF>>? CollectOverlayOccluders { get; set; }
 
     /// <summary>Panels smaller than this (window pixels) are not worth a scissored depth clear.</summary>
-    public const float OccluderArea = 128f * 128f;
-
-
+    public const float OccluderArea = 256f * 256f;
 
     /// <summary>GPU and device resources of the game (canvas atlas, audio) released before the window closes.</summary>
     public List<IDisposable> OwnedResources { get; } = new();
