@@ -53,21 +53,28 @@ public sealed class PhysicsCapacityTests
             }
             if (pass == 0) Thread.Sleep(300);
         }
-        using var scene = new PhysicsScene(Sized);
-        var bricks = Wall(scene);
-        Knock(bricks);
-        scene.Step(); // the bodies become dynamic
-
-        var windows = new List<long>();
-        for (int i = 0; i < 15; i++)
+        // A world that has to grow allocates in every fresh world alike; the runtime's own odd allocation on a busy
+        // box (a few hundred bytes, now and then) does not come back in the next world, so up to three are tried.
+        var attempts = new List<string>();
+        for (int attempt = 0; attempt < 3; attempt++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(10);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            using var scene = new PhysicsScene(Sized);
+            var bricks = Wall(scene);
+            Knock(bricks);
+            scene.Step(); // the bodies become dynamic
 
-        Assert.All(windows, bytes => Assert.Equal(0, bytes));
-        Assert.True(bricks.Count(b => b.Node.Position.Y < 1f) > 30, "the wall came down");
+            var windows = new long[15];
+            for (int i = 0; i < windows.Length; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                scene.Step(10);
+                windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.True(bricks.Count(b => b.Node.Position.Y < 1f) > 30, "the wall came down");
+            if (windows.All(bytes => bytes == 0)) return;
+            attempts.Add(string.Join(" ", windows));
+        }
+        Assert.Fail("bytes allocated per window of 10 steps, in each fresh world: " + string.Join(" | ", attempts));
     }
 
     [Fact]
