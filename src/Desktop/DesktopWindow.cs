@@ -63,9 +63,6 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Asked before the scene is drawn: adds the boxes (window pixels) the overlay covers with opaque panels.</summary>
     public Action<int, int, List<RectF>>? CollectOverlayOccluders { get; set; }
 
-    /// <summary>Panels smaller than this (window pixels) are not worth a scissored depth clear.</summary>
-    public const float OccluderArea = 256f * 256f;
-
     /// <summary>GPU and device resources of the game (canvas atlas, audio) released before the window closes.</summary>
     public List<IDisposable> OwnedResources { get; } = new();
 

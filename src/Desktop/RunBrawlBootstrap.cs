@@ -60,7 +60,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         window.DrawOverlay = () => canvas.Draw(ui.Canvas, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         window.TakeOverlayBackdrop = (width, height) => canvas.TakeBackdrop(ui.Canvas, width, height);
         window.CollectOverlayOccluders = (width, height, into) => CanvasCover.Occluders(ui.Canvas,
-            CanvasFit.For(new System.Numerics.Vector2(width, height), UiCanvas.ReferenceSize), into, DesktopWindow.OccluderArea);
+            CanvasFit.For(new System.Numerics.Vector2(width, height), UiCanvas.ReferenceSize), into, CanvasCover.OccluderArea);
         if (Runtime is not null) window.OwnedResources.Add(new RenderScaleSettingLink(window));
         if (Runtime is not null) window.OwnedResources.Add(Runtime.Audio);
         if (Runtime is not null) RunBrawl.Game.Services.GamePlatform.Require().Window = new RaylibWindowMode();

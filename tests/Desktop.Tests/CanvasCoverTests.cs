@@ -56,7 +56,7 @@ public class CanvasCoverTests
             return CanvasCover.Backdrop(Ui.Canvas, Fit, Width, Height, out folded);
         }
 
-        public List<RectF> Occluders(float minArea = DesktopWindow.OccluderArea)
+        public List<RectF> Occluders(float minArea = CanvasCover.OccluderArea)
         {
             Host.Frame(1f / 60f);
             var list = new List<RectF>();

@@ -13,6 +13,9 @@ public static class CanvasCover
 {
     private const float Slack = 0.5f;
 
+    /// <summary>Panels smaller than this (pixels) save less than the scissored depth clear that hides the scene costs.</summary>
+    public const float OccluderArea = 256f * 256f;
+
     /// <summary>
     /// The tint equal to the canvas's first item when that is a plain rectangle over the whole window (or over
     /// the canvas, with opaque letter-box bars around it); <paramref name="folded"/> is that item, to be left out

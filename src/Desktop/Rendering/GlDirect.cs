@@ -57,11 +57,11 @@ internal static unsafe class GlDirect
     /// <summary>
     /// Sets the depth in these boxes (pixels, y down, of a target <paramref name="targetHeight"/> high) to
     /// the nearest there is, so nothing drawn after passes the depth test there: the parts of the scene an
-    /// opaque panel will cover are never shaded. False, and nothing done, where the GL call is missing.
+    /// opaque panel will cover are never shaded. Nothing is done where the GL call is missing.
     /// </summary>
-    public static bool CoverDepth(ReadOnlySpan<Engine.UI.RectF> boxes, int targetHeight)
+    public static void CoverDepth(ReadOnlySpan<Engine.UI.RectF> boxes, int targetHeight)
     {
-        if (ClearFn is null || ClearDepthFn is null || boxes.IsEmpty) return false;
+        if (ClearFn is null || ClearDepthFn is null || boxes.IsEmpty) return;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         ClearDepthFn(0.0);
         Raylib_cs.Rlgl.EnableScissorTest();
@@ -76,7 +76,6 @@ internal static unsafe class GlDirect
         }
         Raylib_cs.Rlgl.DisableScissorTest();
         ClearDepthFn(1.0);
-        return true;
     }
 
     private static string[] LibraryNames() =>

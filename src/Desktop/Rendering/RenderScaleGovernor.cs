@@ -160,12 +160,12 @@ public sealed class RenderScaleGovernor
             // The groups at the lower scale tell whether the pixels were what cost the time; two on each side,
             // as one group's median moves by a few per cent on its own.
             int from = _trialFrom;
-            _trialFrom = 0;
             double after = _trialSum / _trialGroups;
             double predicted = _trialMedian * (1 - (double)Percent * Percent / ((double)from * from));
             // Either will do: a third of the pixel prediction, or 8 % (the prediction over-states the pixels' share).
             double needed = Math.Min(predicted / 3, _trialMedian * MinGainShare);
-            if (_trialMedian - after < needed) return UndoTrial(from);
+            if (_trialMedian - after < needed) return UndoTrial();
+            _trialFrom = 0;
         }
         if (_sinceChange < MinHold) return false;
         if (overBudget && Percent > MinPercent && _lockedFor <= 0)
@@ -186,9 +186,9 @@ public sealed class RenderScaleGovernor
         return false;
     }
 
-    private bool UndoTrial(int from = 0)
+    private bool UndoTrial()
     {
-        if (from == 0) from = _trialFrom;
+        int from = _trialFrom;
         _lockedFor = _lockout;
         _lockout = Math.Min(MaxLockout, _lockout * 2);
         _stepsBoughtNothing = true;
