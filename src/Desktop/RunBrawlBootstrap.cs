@@ -59,8 +59,7 @@ internal sealed class RunBrawlBootstrap : IGameBootstrap
         var canvas = new CanvasRenderer(Path.Combine(contentDirectory, "fonts", "Comfortaa-Bold.ttf"));
         window.DrawOverlay = () => canvas.Draw(ui.Canvas, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         window.TakeOverlayBackdrop = (width, height) => canvas.TakeBackdrop(ui.Canvas, width, height);
-        window.CollectOverlayOccluders = (width, height, into) => CanvasCover.Occluders(ui.Canvas,
-            CanvasFit.For(new System.Numerics.Vector2(width, height), UiCanvas.ReferenceSize), into, CanvasCover.OccluderArea);
+        window.CollectOverlayOccluders = (width, height, into) => CanvasRenderer.CollectOccluders(ui.Canvas, width, height, into);
         if (Runtime is not null) window.OwnedResources.Add(new RenderScaleSettingLink(window));
         if (Runtime is not null) window.OwnedResources.Add(Runtime.Audio);
         if (Runtime is not null) RunBrawl.Game.Services.GamePlatform.Require().Window = new RaylibWindowMode();

@@ -41,6 +41,11 @@ public sealed class CanvasRenderer : IDisposable
         CanvasCover.Backdrop(canvas, CanvasFit.For(new Vector2(screenWidth, screenHeight), UiCanvas.ReferenceSize),
             screenWidth, screenHeight, out _folded);
 
+    /// <summary>Adds the boxes (screen pixels) this frame's canvas covers with big opaque panels (see <see cref="CanvasCover"/>).</summary>
+    public static void CollectOccluders(UiCanvas canvas, int screenWidth, int screenHeight, List<RectF> into) =>
+        CanvasCover.Occluders(canvas, CanvasFit.For(new Vector2(screenWidth, screenHeight), UiCanvas.ReferenceSize), into,
+            CanvasCover.OccluderArea);
+
     /// <summary>Items drawn in the last call (for the frame-time bench).</summary>
     public int LastItemCount { get; private set; }
 

@@ -60,11 +60,8 @@ internal sealed unsafe class WorldLabelPass : IDisposable
         return null;
     }
 
-    private SceneTint _tint = SceneTint.None;
-
     public int Draw(RenderWorld world, Camera camera, Vector2 screenSize, SceneTint tint)
     {
-        _tint = tint;
         var labels = world.Labels;
         if (labels.Count == 0) return 0;
         if (_keys.Length < labels.Count)
@@ -97,13 +94,13 @@ internal sealed unsafe class WorldLabelPass : IDisposable
             if (size < 3f) continue;
             float fog = world.Settings.FogAmount(p.Z);
             if (fog >= 0.99f) continue;
-            DrawLabel(label, new Vector2(p.X, p.Y), size, 1f - fog);
+            DrawLabel(label, new Vector2(p.X, p.Y), size, 1f - fog, tint);
             drawn++;
         }
         return drawn;
     }
 
-    private void DrawLabel(WorldLabel label, Vector2 center, float size, float alpha)
+    private void DrawLabel(WorldLabel label, Vector2 center, float size, float alpha, SceneTint tint)
     {
         var text = label.Text;
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
@@ -119,11 +116,11 @@ internal sealed unsafe class WorldLabelPass : IDisposable
             float outline = label.Outline * size;
             if (outline > 0.5f)
             {
-                var oc = _tint.Apply(RaylibSpace.ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha)));
+                var oc = tint.Apply(RaylibSpace.ToRaylib(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha)));
                 foreach (var d in OutlineDirections)
                     Raylib.DrawTextEx(_font, s, topLeft + d * outline, size, spacing, oc);
             }
-            Raylib.DrawTextEx(_font, s, topLeft, size, spacing, _tint.Apply(RaylibSpace.ToRaylib(label.Color.WithAlpha(label.Color.A * alpha))));
+            Raylib.DrawTextEx(_font, s, topLeft, size, spacing, tint.Apply(RaylibSpace.ToRaylib(label.Color.WithAlpha(label.Color.A * alpha))));
         }
     }
 
